@@ -1,0 +1,17 @@
+namespace HeavyHaul.Platform.Audio;
+
+/// <summary>A sound: mono samples in [-1, 1] at a sample rate.</summary>
+public sealed class AudioClip(string name, float[] samples, int sampleRate = AudioClip.DefaultSampleRate)
+{
+    public const int DefaultSampleRate = 44_100;
+
+    public string Name { get; } = name;
+
+    public float[] Samples { get; } = samples;
+
+    public int SampleRate { get; } = sampleRate;
+
+    public float Length => Samples.Length / (float)SampleRate;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,359 @@
+using System.Numerics;
+using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Prefs;
+using HeavyHaul.Platform.Tweening;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Platform.Core;
+
+/// <summary>
+/// One running game: clocks, scenes, objects, timed routines and the engine services. There is no static
+/// state; the host owns the engine and steps it one frame at a time.
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxLogLines = 20_000;
+    private const int MaxPhysicsStepsPerFrame = 4;
+
+    private readonly List<string> logLines = [];
+    private readonly List<GameObject> pendingDestroys = [];
+    private readonly List<Component> pendingComponentDestroys = [];
+    private readonly List<Exception> exceptions = [];
+    private double physicsAccumulator;
+    private int hooksSuspended;
+
+    public Engine(IPreferences? prefs = null, int randomSeed = 1)
+    {
+        Prefs = prefs ?? new MemoryPreferences();
+        Random = new EngineRandom(randomSeed);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Loop = new EngineLoop(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Audio = new AudioSystem(this);
+        Tweens = new TweenManager(this);
+        Ui = new UiSystem(this);
+    }
+
+    public EngineTime Time { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public EngineApplication Application { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public IPreferences Prefs { get; set; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public TweenManager Tweens { get; }
+
+    public UiSystem Ui { get; }
+
+    internal EngineLoop Loop { get; }
+
+    /// <summary>Every log line so far (the oldest are dropped past a limit).</summary>
+    public IReadOnlyList<string> LogLines => logLines;
+
+    /// <summary>Where log lines go besides the list (console, log file); set by the host.</summary>
+    public Action<string>? LogSink { get; set; }
+
+    /// <summary>Exceptions thrown by hooks and routines; each was logged and the frame went on.</summary>
+    public IReadOnlyList<Exception> Exceptions => exceptions;
+
+    internal bool HooksSuspended => hooksSuspended > 0;
+
+    public void Log(string line)
+    {
+        if (logLines.Count >= MaxLogLines)
+        {
+            logLines.RemoveRange(0, MaxLogLines / 2);
+        }
+
+        logLines.Add(line);
+        LogSink?.Invoke(line);
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        exceptions.Add(e);
+        Log($"Exception in {where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, routines, late hooks, tweens.</summary>
+    public void BeginFrame(double realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        StepPhysics();
+        Loop.RunStarts();
+        Loop.RunUpdates();
+        Routines.AfterUpdate();
+        Loop.RunLateUpdates();
+        Tweens.Update();
+        Audio.Update();
+    }
+
+    /// <summary>Ends the frame after drawing: end-of-frame waits, destruction, scene switch, preferences flush.</summary>
+    public void EndFrame()
+    {
+        Routines.AtEndOfFrame();
+        RunPendingDestroys();
+        Scenes.AtEndOfFrame();
+        Input.EndFrame();
+        if (Prefs.IsDirty)
+        {
+            Prefs.Flush();
+        }
+    }
+
+    /// <summary>A whole frame with no drawing.</summary>
+    public void Tick(double realDeltaSeconds)
+    {
+        BeginFrame(realDeltaSeconds);
+        EndFrame();
+    }
+
+    private void StepPhysics()
+    {
+        physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (physicsAccumulator >= EngineTime.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= EngineTime.FixedDeltaTime;
+            steps++;
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            try
+            {
+                Loop.RunFixedUpdates();
+                Physics.Step(EngineTime.FixedDeltaTime);
+                Routines.AfterPhysicsStep();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        // After a long stall, drop what the cap left over instead of spiralling.
+        if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > EngineTime.FixedDeltaTime)
+        {
+            physicsAccumulator = EngineTime.FixedDeltaTime;
+        }
+    }
+
+    /// <summary>Destroys an object and its children at the end of this frame.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroyPending)
+        {
+            return;
+        }
+
+        target.IsDestroyPending = true;
+        pendingDestroys.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? target)
+    {
+        if (target is not null && !target.IsDestroyed)
+        {
+            pendingComponentDestroys.Add(target);
+        }
+    }
+
+    private void RunPendingDestroys()
+    {
+        for (int i = 0; i < pendingComponentDestroys.Count; i++)
+        {
+            var c = pendingComponentDestroys[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.StopAllRoutines();
+            c.HandleDeactivated();
+            c.HandleDestroyed();
+            c.MarkDestroyed();
+            c.GameObject.Detach(c);
+        }
+
+        pendingComponentDestroys.Clear();
+
+        // Destruction hooks may ask for more destruction; it happens in this same pass.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            pendingDestroys[i].DestroyNow();
+        }
+
+        pendingDestroys.Clear();
+    }
+
+    /// <summary>
+    /// Copies an object tree (a template or a live object) into the active scene. The copy's creation and
+    /// activation hooks run before this returns.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, GameObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
+    {
+        hooksSuspended++;
+        GameObject copy;
+        try
+        {
+            copy = TemplateCopier.Copy(original, parent, Scenes.ActiveScene);
+            if (position is { } p)
+            {
+                copy.Transform.Position = p;
+            }
+
+            if (rotation is { } r)
+            {
+                copy.Transform.Rotation = r;
+            }
+        }
+        finally
+        {
+            hooksSuspended--;
+        }
+
+        copy.RunHeldBackHooks();
+        return copy;
+    }
+
+    /// <summary>Objects of the active and persistent scenes, roots first then depth first.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = true)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                foreach (var go in Walk(root.GameObject, includeInactive))
+                {
+                    yield return go;
+                }
+            }
+        }
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.ActiveScene;
+        yield return Scenes.Persistent;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (!includeInactive && !go.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        yield return go;
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            foreach (var d in Walk(child.GameObject, includeInactive))
+            {
+                yield return d;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Finds an object by name, or by a '/'-separated path from a root when the text holds a '/'.
+    /// Inactive objects are found only when asked for.
+    /// </summary>
+    public GameObject? Find(string nameOrPath, bool includeInactive = false)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var slash = nameOrPath.IndexOf('/');
+            var rootName = nameOrPath[..slash];
+            foreach (var scene in LoadedScenes())
+            {
+                foreach (var root in scene.Roots)
+                {
+                    if (root.GameObject.Name == rootName)
+                    {
+                        var found = root.Find(nameOrPath[(slash + 1)..])?.GameObject;
+                        if (found is not null && (includeInactive || found.ActiveInHierarchy))
+                        {
+                            return found;
+                        }
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        foreach (var go in AllObjects(includeInactive))
+        {
+            if (go.Name == nameOrPath)
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag, bool includeInactive = false)
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            if (go.Tag == tag)
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag, bool includeInactive = false) =>
+        AllObjects(includeInactive).Where(go => go.Tag == tag).ToList();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            var c = go.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of the type in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+        {
+            go.GetComponents(results);
+        }
+
+        return results;
+    }
+
+    /// <summary>Makes an object tree that is never live and is only copied with <see cref="Instantiate"/>.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, null, null, isTemplate: true);
+}

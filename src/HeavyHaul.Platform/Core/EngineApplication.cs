@@ -1,0 +1,47 @@
+namespace HeavyHaul.Platform.Core;
+
+/// <summary>
+/// What the game asks of the application around it: quitting, opening links, frame rate, background running
+/// and quality. The engine only records the requests; the host carries them out.
+/// </summary>
+public sealed class EngineApplication
+{
+    private readonly List<string> openedLinks = [];
+
+    /// <summary>Frames per second the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>When false, the host pauses the loop while its window is unfocused.</summary>
+    public bool RunInBackground { get; set; }
+
+    /// <summary>Graphics quality level; higher levels turn on costlier effects.</summary>
+    public int QualityLevel { get; set; } = 2;
+
+    /// <summary>Names of the quality levels, lowest first.</summary>
+    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High", "Ultra"];
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Links asked for, in order (tests read them; the host opens them).</summary>
+    public IReadOnlyList<string> OpenedLinks => openedLinks;
+
+    /// <summary>Called by the host for each link; the engine never opens anything itself.</summary>
+    public Action<string>? LinkHandler { get; set; }
+
+    /// <summary>Called by the host when a quit is asked for.</summary>
+    public Action? QuitHandler { get; set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitHandler?.Invoke();
+    }
+
+    public void OpenUrl(string url)
+    {
+        openedLinks.Add(url);
+        LinkHandler?.Invoke(url);
+    }
+
+    public void SetQualityLevel(int level) => QualityLevel = Math.Clamp(level, 0, QualityNames.Count - 1);
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Platform.Rendering;
+
+/// <summary>The primitive shapes meshes are built from. Each spans one unit, centred on the object.</summary>
+public enum PrimitiveKind
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Plane,
+    Cone,
+}
+
+/// <summary>Draws a primitive mesh at the object's transform with a material colour and optional texture.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveKind mesh = PrimitiveKind.Box;
+    public Color color = Color.White;
+
+    /// <summary>Name of a texture registered with the texture library, or null for plain colour.</summary>
+    public string? texture;
+    public Vector2 textureOffset;
+    public Vector2 textureScale = Vector2.One;
+    public bool castShadows = true;
+}
