@@ -1,0 +1,102 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
+using static HeavyHaul.Platform.Tests.Physics.PhysicsFixture;
+
+namespace HeavyHaul.Platform.Tests.Physics;
+
+public class EventTests
+{
+    [Fact]
+    public void A_trigger_fires_once_per_entry_on_both_objects_and_pushes_nothing()
+    {
+        var engine = new Engine();
+        var zone = TriggerBox(engine, "Zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        var zoneLog = zone.AddComponent<EventRecorder>();
+        var box = DynamicBox(engine, "Box", Vector3.Zero);
+        var boxLog = box.AddComponent<EventRecorder>();
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.useGravity = false;
+
+        rb.velocity = new Vector3(5f, 0f, 0f);
+        AdvanceWorld(engine, 2f);
+        // Through and out the far side (x = 10): no contact slowed it down.
+        Assert.Equal(5f, rb.velocity.X, 0.001f);
+        rb.velocity = new Vector3(-5f, 0f, 0f);
+        AdvanceWorld(engine, 1.2f);
+
+        // Two passes: enter, exit, enter again — never a repeat while inside.
+        Assert.Equal(["enter Box", "exit Box", "enter Box"], zoneLog.Events);
+        Assert.Equal(["enter Zone", "exit Zone", "enter Zone"], boxLog.Events);
+    }
+
+    [Fact]
+    public void A_body_resting_in_a_trigger_stays_entered()
+    {
+        var engine = new Engine();
+        Ground(engine);
+        var zone = TriggerBox(engine, "Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        var log = zone.AddComponent<EventRecorder>();
+        var box = DynamicBox(engine, "Box", new Vector3(0f, 0.5f, 0f));
+        AdvanceWorld(engine, 3f);
+
+        // Sleeping or resting must not end the overlap.
+        Assert.Equal(["enter Box"], log.Events);
+        Assert.True(engine.Physics.AreOverlapping(zone.GetComponent<Collider>()!, box.GetComponent<Collider>()!));
+    }
+
+    [Fact]
+    public void A_trigger_that_is_switched_off_forgets_its_guests_without_an_exit()
+    {
+        var engine = new Engine();
+        var zone = TriggerBox(engine, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        var log = zone.AddComponent<EventRecorder>();
+        var box = DynamicBox(engine, "Box", Vector3.Zero);
+        box.GetComponent<Rigidbody>()!.useGravity = false;
+        AdvanceWorld(engine, 0.1f);
+        zone.SetActive(false);
+        AdvanceWorld(engine, 0.1f);
+        zone.SetActive(true);
+        AdvanceWorld(engine, 0.1f);
+
+        // Coming back on, the box is found inside again and announced once more.
+        Assert.Equal(["enter Box", "enter Box"], log.Events);
+    }
+
+    [Fact]
+    public void A_landing_raises_one_contact_event_on_each_side_with_the_normal_towards_the_receiver()
+    {
+        var engine = new Engine();
+        var ground = Ground(engine);
+        var groundLog = ground.AddComponent<EventRecorder>();
+        var box = DynamicBox(engine, "Box", new Vector3(0f, 2f, 0f));
+        var boxLog = box.AddComponent<EventRecorder>();
+        AdvanceWorld(engine, 2f);
+
+        Assert.Equal(["hit Ground"], boxLog.Events);
+        Assert.Equal(["hit Box"], groundLog.Events);
+        // The ground pushes the box up; the box pushes the ground down.
+        Assert.True(boxLog.LastNormal.Y > 0.9f, $"box normal {boxLog.LastNormal}");
+        Assert.True(groundLog.LastNormal.Y < -0.9f, $"ground normal {groundLog.LastNormal}");
+    }
+
+    [Fact]
+    public void Events_reach_the_body_object_when_the_collider_is_on_a_child()
+    {
+        var engine = new Engine();
+        var zone = TriggerBox(engine, "Zone", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 2f));
+        var truck = new GameObject(engine, "Truck");
+        var log = truck.AddComponent<EventRecorder>();
+        var rb = truck.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var cab = new GameObject(engine, "Cab", truck);
+        cab.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        cab.AddComponent<BoxCollider>();
+        rb.velocity = new Vector3(0f, 0f, 2f);
+        AdvanceWorld(engine, 0.6f);
+
+        // The cab's front reaches the zone (z = 2) after 0.5 s; the body's object hears of it.
+        Assert.Equal(["enter Zone"], log.Events);
+        _ = zone;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
+using static HeavyHaul.Platform.Tests.Physics.PhysicsFixture;
+
+namespace HeavyHaul.Platform.Tests.Physics;
+
+public class RaycastTests
+{
+    [Fact]
+    public void A_downward_ray_reports_the_marker_it_finds_first()
+    {
+        var engine = new Engine();
+        Ground(engine);
+        TriggerBox(engine, "Marker", new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 6f), tag: "ParkingMarker");
+
+        bool hit = engine.Physics.Raycast(new Vector3(1f, 3f, 1f), -Vector3.UnitY, 10f, out var result);
+
+        // The trigger's top is at y = 0.1, above the ground's top at 0.
+        Assert.True(hit);
+        Assert.Equal("ParkingMarker", result.Tag);
+        Assert.Equal("Marker", result.GameObject.Name);
+        Assert.Equal(2.9f, result.Distance, 0.001f);
+        Assert.Equal(new Vector3(1f, 0.1f, 1f), result.Point, new Vector3Comparer(0.001f));
+        Assert.Equal(1f, result.Normal.Y, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(true, false, "Truck")]
+    [InlineData(true, true, "Marker")]
+    [InlineData(false, true, "Ground")]
+    public void Options_choose_what_a_ray_may_hit(bool hitTriggers, bool ignoreTruck, string expected)
+    {
+        var engine = new Engine();
+        Ground(engine);
+        TriggerBox(engine, "Marker", new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 6f));
+        var truck = DynamicBox(engine, "Truck", new Vector3(0f, 1.5f, 0f));
+        var rb = truck.GetComponent<Rigidbody>()!;
+        rb.isKinematic = true;
+
+        // From above, the truck is first in line, then the marker, then the ground.
+        bool hit = engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out var result,
+            hitTriggers, ignoreTruck ? rb : null);
+
+        Assert.True(hit);
+        Assert.Equal(expected, result.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_ray_shorter_than_the_gap_or_cast_into_empty_space_misses()
+    {
+        var engine = new Engine();
+        Ground(engine);
+
+        Assert.False(engine.Physics.Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY, 2.5f, out _));
+        Assert.False(engine.Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitY, 100f, out _));
+        Assert.False(engine.Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.Zero, 100f, out _));
+    }
+
+    [Fact]
+    public void A_ray_follows_a_body_that_moved_this_step()
+    {
+        var engine = new Engine();
+        var box = DynamicBox(engine, "Box", new Vector3(0f, 0f, 0f));
+        box.GetComponent<Rigidbody>()!.useGravity = false;
+        AdvanceWorld(engine, 0.1f);
+        box.Transform.Position = new Vector3(30f, 0f, 0f);
+
+        // The broadphase must learn of the teleport before the ray is cast.
+        Assert.True(engine.Physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Box", hit.GameObject.Name);
+    }
+}
+
+internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+    public int GetHashCode(Vector3 v) => 0;
+}
