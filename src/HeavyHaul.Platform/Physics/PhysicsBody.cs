@@ -22,6 +22,9 @@ internal sealed class PhysicsBody
     private bool? appliedCcd;
     private Vector3 lastVelocity;
     private Vector3 lastAngularVelocity;
+    private Vector3 queuedVelocityChange;
+    private Vector3 queuedAngularChange;
+    private bool hasQueuedChange;
 
     public PhysicsBody(World world, GameObject owner, Rigidbody? rigidbody)
     {
@@ -138,9 +141,36 @@ internal sealed class PhysicsBody
         rb.PendingTorque = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Changes the body's velocity over the coming step, spread evenly over its substeps. A force added
+    /// to a Jitter body only acts from the following step; a change made here acts now and alongside
+    /// gravity, which is what a controller balancing gravity (a parked truck) needs.
+    /// </summary>
+    public void QueueVelocityChange(Vector3 linear, Vector3 angular)
+    {
+        queuedVelocityChange += linear;
+        queuedAngularChange += angular;
+        hasQueuedChange = true;
+    }
+
+    /// <summary>Called before each substep: applies its share of the queued change.</summary>
+    public void ApplyQueuedChange(float share)
+    {
+        if (!hasQueuedChange)
+        {
+            return;
+        }
+
+        Jitter.Velocity += (queuedVelocityChange * share).ToJitter();
+        Jitter.AngularVelocity += (queuedAngularChange * share).ToJitter();
+    }
+
     /// <summary>After a step: copies the body's pose and velocity back to the object.</summary>
     public void PullFromJitter()
     {
+        queuedVelocityChange = Vector3.Zero;
+        queuedAngularChange = Vector3.Zero;
+        hasQueuedChange = false;
         var rb = Rigidbody;
         if (rb is null)
         {

@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
         Gravity = new Vector3(0f, -9.81f, 0f);
         rays = new RayQuery(world);
         onBeginCollide = OnBeginCollide;
+        world.PreSubStep += OnPreSubStep;
     }
 
     public Vector3 Gravity
@@ -293,6 +294,15 @@ public sealed class PhysicsWorld
         }
 
         return null;
+    }
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        float share = 1f / step.SubstepCount;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ApplyQueuedChange(share);
+        }
     }
 
     private void OnBeginCollide(Arbiter arbiter)

@@ -22,7 +22,7 @@ public struct InputSmoother
 
     public float Step(float target, float dt)
     {
-        bool towardsZero = MathF.Abs(target) < MathF.Abs(Value) || MathF.Sign(target) != MathF.Sign(Value);
+        bool towardsZero = MathF.Abs(target) < MathF.Abs(Value) || (Value != 0f && MathF.Sign(target) != MathF.Sign(Value));
         float rate = towardsZero ? ReturnRate : RiseRate;
         float delta = target - Value;
         float maxStep = rate * dt;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Platform.Physics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HeavyHaul.Platform.Vehicles;
 
@@ -27,6 +28,7 @@ internal sealed class TruckDynamics
     private float throttleTarget;
     private float brakeTarget;
     private float steerTarget;
+    private bool overspeed;
 
     /// <param name="setups">The wheels.</param>
     /// <param name="mountsFromCentreOfMass">Each wheel's mount point in the body's frame, measured from its centre of mass.</param>
@@ -61,6 +63,7 @@ internal sealed class TruckDynamics
     public float DriveEfficiency = 0.9f;
     public float RollingResistance = 0.008f;
     public float EngineBrakeForce = 4000f;
+    public float RetarderForce = 25000f;
     public float DragArea = 6f;
     public bool EngineRunning = true;
     public bool Handbrake;
@@ -79,7 +82,7 @@ internal sealed class TruckDynamics
 
     public float Steer => steerInput.Value;
 
-    /// <summary>Sets the driver's inputs: throttle and brake 0..1, steer -1 (left) .. 1 (right).</summary>
+    /// <summary>Sets the driver's inputs: throttle and brake 0..1, steer -1 (left) .. 1 (right, towards +X).</summary>
     public void SetInput(float throttle, float brake, float steer)
     {
         throttleTarget = Math.Clamp(float.IsFinite(throttle) ? throttle : 0f, 0f, 1f);
@@ -97,10 +100,15 @@ internal sealed class TruckDynamics
     }
 
     /// <summary>
-    /// Runs one physics step of the truck: reads the body's state, applies suspension, drive, brakes
-    /// and grip as velocity changes, and writes the velocities back for the world's step.
+    /// Runs one physics step of the truck: reads the body's state and works out what suspension,
+    /// drive, brakes and grip do to its velocity over the coming step.
     /// </summary>
-    public void Step(RigidBody body, RayQuery rays, Vector3 gravity, float dt)
+    /// <remarks>
+    /// The result is a change of velocity for the step, not a new velocity: it has to be spread over
+    /// Jitter's substeps alongside gravity (see <see cref="PhysicsBody.QueueVelocityChange"/>), or a
+    /// truck held still would drift by a sliver each step.
+    /// </remarks>
+    public void Step(RigidBody body, RayQuery rays, Vector3 gravity, float dt, out Vector3 velocityChange, out Vector3 angularChange)
     {
         float throttle = throttleInput.Step(throttleTarget, dt);
         float brake = brakeInput.Step(brakeTarget, dt);
@@ -114,6 +122,8 @@ internal sealed class TruckDynamics
         Vector3 angular = body.AngularVelocity.ToNumerics();
         float inverseMass = 1f / body.Mass;
         var inverseInertia = body.Data.InverseInertiaWorld;
+        Vector3 startVelocity = velocity;
+        Vector3 startAngular = angular;
 
         float speed = Vector3.Dot(velocity, forward);
         SpeedKmh = speed * KmhPerMs;
@@ -186,6 +196,7 @@ internal sealed class TruckDynamics
 
         // Tyres: set up each grounded wheel's directions, limits and effective masses.
         bool holding = throttle < 0.02f && MathF.Abs(speed) < 0.6f;
+        overspeed = Gearbox.DriveRatio != 0f && EngineRunning && TravelSpeedKmh() > TravelLimitKmh() + 1f;
         for (int i = 0; i < setups.Length; i++)
         {
             ref var state = ref states[i];
@@ -198,7 +209,7 @@ internal sealed class TruckDynamics
             var setup = setups[i];
             Vector3 n = state.ContactNormal;
             Vector3 wheelForward = setup.steered
-                ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -state.SteerAngle * MathF.PI / 180f))
+                ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, state.SteerAngle * MathF.PI / 180f))
                 : forward;
             wheelForward -= n * Vector3.Dot(wheelForward, n);
             if (wheelForward.LengthSquared() < 1e-8f)
@@ -209,9 +220,13 @@ internal sealed class TruckDynamics
             w.Forward = Vector3.Normalize(wheelForward);
             w.Side = Vector3.Cross(n, w.Forward);
             w.Arm = state.ContactPoint - com;
-            // Grip acts a little below the centre of mass rather than at the road: less roll for the same cornering.
-            w.SideArm = w.Arm - up * (Vector3.Dot(w.Arm, up) * (1f - RollInfluence));
-            w.ForwardMass = EffectiveMass(inverseMass, inverseInertia, w.Arm, w.Forward);
+            // Grip acts a little below the centre of mass rather than at the road: less roll for the same
+            // cornering. Drive and brakes act at the centre of mass's height: applied at the road, they
+            // let the body pitch about the tyres, and springs and grip then rock it at rest.
+            float height = Vector3.Dot(w.Arm, up);
+            w.SideArm = w.Arm - up * (height * (1f - RollInfluence));
+            w.ForwardArm = w.Arm - up * height;
+            w.ForwardMass = EffectiveMass(inverseMass, inverseInertia, w.ForwardArm, w.Forward);
             w.SideMass = EffectiveMass(inverseMass, inverseInertia, w.SideArm, w.Side);
             w.GripLimit = Grip * state.Load * dt;
             w.ForwardGravity = Vector3.Dot(gravity, w.Forward) * dt;
@@ -223,7 +238,7 @@ internal sealed class TruckDynamics
             w.RollLimit = MathF.Min(w.RollLimit, MathF.Sqrt(MathF.Max(0f, w.GripLimit * w.GripLimit - w.Drive * w.Drive)));
             w.ForwardImpulse = 0f;
             w.SideImpulse = 0f;
-            ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * w.Drive, w.Arm);
+            ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * w.Drive, w.ForwardArm);
         }
 
         for (int iteration = 0; iteration < GripIterations; iteration++)
@@ -236,11 +251,11 @@ internal sealed class TruckDynamics
                     continue;
                 }
                 // Rolling direction: brakes, hold, rolling resistance — friction up to a limit.
-                Vector3 pv = velocity + Vector3.Cross(angular, w.Arm);
+                Vector3 pv = velocity + Vector3.Cross(angular, w.ForwardArm);
                 float wanted = -(Vector3.Dot(pv, w.Forward) + w.ForwardGravity) * w.ForwardMass;
                 float old = w.ForwardImpulse;
                 w.ForwardImpulse = Math.Clamp(old + wanted, -w.RollLimit, w.RollLimit);
-                ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * (w.ForwardImpulse - old), w.Arm);
+                ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * (w.ForwardImpulse - old), w.ForwardArm);
 
                 // Sideways: whatever the friction circle leaves after drive and braking.
                 float used = w.Drive + w.ForwardImpulse;
@@ -261,8 +276,8 @@ internal sealed class TruckDynamics
             velocity -= velocity / airspeed * MathF.Min(drag, airspeed);
         }
 
-        body.Velocity = velocity.ToJitter();
-        body.AngularVelocity = angular.ToJitter();
+        velocityChange = velocity - startVelocity;
+        angularChange = angular - startAngular;
     }
 
     private float RollingLimit(WheelSetup setup, float load, float brake, bool holding, float throttle, int drivenGrounded)
@@ -279,6 +294,12 @@ internal sealed class TruckDynamics
         if (throttle < 0.02f && EngineRunning && Gearbox.DriveRatio != 0f && setup.driven && drivenGrounded > 0)
         {
             limit += EngineBrakeForce / drivenGrounded;
+        }
+
+        // Over the governed speed (the limit was lowered, or a long descent) the retarder comes in.
+        if (overspeed && setup.driven && drivenGrounded > 0)
+        {
+            limit += RetarderForce / drivenGrounded;
         }
         return limit;
     }
@@ -305,15 +326,18 @@ internal sealed class TruckDynamics
             return 0f;
         }
         // The governor eases the throttle off over the last 1.5 km/h below the limit.
-        float travel = ratio > 0f ? SpeedKmh : -SpeedKmh;
-        float limit = ratio > 0f ? MaxSpeedKmh : ReverseMaxSpeedKmh;
-        float governor = Math.Clamp((limit - travel) / 1.5f, 0f, 1f);
+        float governor = Math.Clamp((TravelLimitKmh() - TravelSpeedKmh()) / 1.5f, 0f, 1f);
         float radius = setups.Length > 0 ? setups[0].radius : 0.5f;
         float torque = throttle * governor * EngineTorque * TorqueCurve.Evaluate(EngineRpm);
         return torque * ratio * DriveEfficiency / radius;
     }
 
-    private static float EffectiveMass(float inverseMass, in Jitter2.LinearMath.JSymmetricMatrix inverseInertia, Vector3 arm, Vector3 direction)
+    /// <summary>Speed in the direction the selected gear drives.</summary>
+    private float TravelSpeedKmh() => Gearbox.Selector == GearSelector.Reverse ? -SpeedKmh : SpeedKmh;
+
+    private float TravelLimitKmh() => Gearbox.Selector == GearSelector.Reverse ? ReverseMaxSpeedKmh : MaxSpeedKmh;
+
+    private static float EffectiveMass(float inverseMass, in JSymmetricMatrix inverseInertia, Vector3 arm, Vector3 direction)
     {
         Vector3 rn = Vector3.Cross(arm, direction);
         float k = inverseMass + Vector3.Dot(rn, JitterConvert.Multiply(inverseInertia, rn));
@@ -321,7 +345,7 @@ internal sealed class TruckDynamics
     }
 
     private static void ApplyImpulse(ref Vector3 velocity, ref Vector3 angular, float inverseMass,
-        in Jitter2.LinearMath.JSymmetricMatrix inverseInertia, Vector3 impulse, Vector3 arm)
+        in JSymmetricMatrix inverseInertia, Vector3 impulse, Vector3 arm)
     {
         velocity += impulse * inverseMass;
         angular += JitterConvert.Multiply(inverseInertia, Vector3.Cross(arm, impulse));
@@ -353,6 +377,7 @@ internal sealed class TruckDynamics
         public Vector3 Side;
         public Vector3 Arm;
         public Vector3 SideArm;
+        public Vector3 ForwardArm;
         public float ForwardMass;
         public float SideMass;
         public float GripLimit;

@@ -2,9 +2,17 @@ using System.Numerics;
 
 namespace HeavyHaul.Platform.Vehicles;
 
-/// <summary>One wheel of a truck, as configured in its template.</summary>
-public sealed class WheelSetup
+/// <summary>One wheel of a truck, as configured in its template (a value, so template copies get their own).</summary>
+public struct WheelSetup
 {
+    public WheelSetup(Vector3 position, bool steered, bool driven, bool handbrake = false)
+    {
+        this.position = position;
+        this.steered = steered;
+        this.driven = driven;
+        this.handbrake = handbrake;
+    }
+
     /// <summary>Top of the suspension travel, in the truck's local frame (from its transform origin).</summary>
     public Vector3 position;
 

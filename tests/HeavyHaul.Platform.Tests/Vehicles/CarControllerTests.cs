@@ -1,0 +1,274 @@
+using System.Numerics;
+using HeavyHaul.Platform.Vehicles;
+
+namespace HeavyHaul.Platform.Tests.Vehicles;
+
+public class CarControllerTests
+{
+    [Fact]
+    public void The_truck_settles_level_on_its_springs()
+    {
+        var rig = new TruckFixture();
+
+        // Every wheel carries weight, and roughly a sixth of 10 t each.
+        foreach (var wheel in rig.Car.Wheels)
+        {
+            Assert.True(wheel.IsGrounded);
+            Assert.InRange(wheel.Load, 8_000f, 25_000f);
+        }
+
+        Assert.True(rig.TiltDegrees < 1f, $"tilt {rig.TiltDegrees}");
+        Assert.True(rig.Body.velocity.Length() < 0.02f);
+    }
+
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(70f)]
+    [InlineData(90f)]
+    public void Top_speed_is_held_within_two_kmh_on_the_flat(float maxSpeed)
+    {
+        var rig = new TruckFixture();
+        rig.Car.maxSpeed = maxSpeed;
+        Assert.True(rig.AccelerateTo(maxSpeed - 2f), "the truck should reach its top speed");
+
+        rig.Car.SetInput(1f, 0f, 0f);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 500; i++)
+        {
+            rig.AdvanceWorld(0.02f);
+            lowest = MathF.Min(lowest, rig.Car.Speed);
+            highest = MathF.Max(highest, rig.Car.Speed);
+        }
+
+        // Ten seconds at full throttle: the governor keeps it at the limit, neither over nor sagging.
+        Assert.InRange(lowest, maxSpeed - 2f, maxSpeed + 2f);
+        Assert.InRange(highest, maxSpeed - 2f, maxSpeed + 2f);
+    }
+
+    [Fact]
+    public void Top_speed_can_be_lowered_while_driving()
+    {
+        var rig = new TruckFixture();
+        rig.Car.maxSpeed = 80f;
+        rig.AccelerateTo(78f);
+        rig.Car.maxSpeed = 40f;
+        rig.Drive(1f, 0f, 0f, 30f);
+
+        // Engine braking and drag bring it down to the new limit, and the governor holds it there.
+        Assert.InRange(rig.Car.Speed, 38f, 42f);
+    }
+
+    [Fact]
+    public void From_40_kmh_the_brakes_stop_the_truck_within_a_short_distance()
+    {
+        var rig = new TruckFixture();
+        rig.Car.maxSpeed = 45f;
+        Assert.True(rig.AccelerateTo(40f));
+        var start = rig.Position;
+        rig.Drive(0f, 1f, 0f, 5f);
+
+        // 11 m/s at ~8 m/s² needs about 8 m, plus the pedal's travel; 15 m is the bound.
+        Assert.True(Vector3.Distance(start, rig.Position) < 15f, $"stopped after {Vector3.Distance(start, rig.Position)} m");
+        Assert.True(MathF.Abs(rig.Car.Speed) < 0.1f, $"still at {rig.Car.Speed} km/h");
+        Assert.True(rig.TiltDegrees < 5f, "hard braking must not tip it onto its nose");
+    }
+
+    [Fact]
+    public void After_the_engine_is_killed_the_throttle_does_nothing()
+    {
+        var rig = new TruckFixture();
+        rig.Car.KillEngine();
+        var start = rig.Position;
+        rig.Drive(1f, 0f, 0f, 5f);
+
+        Assert.False(rig.Car.engineRunning);
+        Assert.Equal(0f, rig.Car.EngineRpm);
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.02f, $"moved {Vector3.Distance(start, rig.Position)} m");
+    }
+
+    [Fact]
+    public void When_control_is_taken_away_the_inputs_are_ignored()
+    {
+        var rig = new TruckFixture();
+        rig.Car.canControl = false;
+        var start = rig.Position;
+        rig.Drive(1f, 0f, 1f, 3f);
+
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.02f);
+        rig.Car.canControl = true;
+        rig.Drive(1f, 0f, 0f, 3f);
+        Assert.True(rig.Car.Speed > 10f, "control given back, it drives again");
+    }
+
+    [Fact]
+    public void A_kinematic_truck_holds_its_place_and_drives_again_when_released()
+    {
+        var rig = new TruckFixture();
+        rig.Body.isKinematic = true;
+        var start = rig.Position;
+        rig.Drive(1f, 0f, 0f, 3f);
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.001f, "held in place");
+
+        rig.Body.isKinematic = false;
+        rig.Drive(1f, 0f, 0f, 3f);
+        Assert.True(rig.Position.Z - start.Z > 5f, $"released, it drove {rig.Position.Z - start.Z} m");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    [InlineData(12f)]
+    public void A_truck_left_at_rest_on_a_slope_does_not_creep_or_jitter(float slope)
+    {
+        var rig = new TruckFixture(slope);
+        rig.Drive(0f, 0f, 0f, 1f);
+        var start = rig.Position;
+        float fastest = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            rig.AdvanceWorld(0.02f);
+            fastest = MathF.Max(fastest, rig.Body.velocity.Length());
+        }
+
+        // Ten seconds parked: a millimetre of settling at most, and no shaking.
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.005f, $"crept {Vector3.Distance(start, rig.Position)} m");
+        Assert.True(fastest < 0.01f, $"jittered at {fastest} m/s");
+    }
+
+    [Fact]
+    public void It_climbs_a_slope_and_holds_on_the_brake_halfway()
+    {
+        var rig = new TruckFixture(8f);
+        rig.Drive(1f, 0f, 0f, 6f);
+        Assert.True(rig.Car.Speed > 15f, $"climbing at {rig.Car.Speed} km/h");
+        rig.Drive(0f, 1f, 0f, 4f);
+        var held = rig.Position;
+        rig.Drive(0f, 1f, 0f, 4f);
+
+        Assert.True(Vector3.Distance(held, rig.Position) < 0.005f, "the brakes hold it on the hill");
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    public void Turns_at_60_kmh_never_flip_it(float steer)
+    {
+        var rig = new TruckFixture();
+        rig.Car.maxSpeed = 60f;
+        rig.AccelerateTo(59f);
+        float worst = 0f;
+        rig.Car.SetInput(1f, 0f, steer);
+        for (int i = 0; i < 400; i++)
+        {
+            rig.AdvanceWorld(0.02f);
+            worst = MathF.Max(worst, rig.TiltDegrees);
+        }
+
+        // Eight seconds round the bend: it leans a little but all six wheels stay down.
+        Assert.True(worst < 8f, $"leaned {worst} degrees");
+        foreach (var wheel in rig.Car.Wheels)
+        {
+            Assert.True(wheel.IsGrounded);
+        }
+
+        Assert.True(rig.Position.X > 20f, "positive steer turns towards +X (right)");
+    }
+
+    [Fact]
+    public void Steering_narrows_with_speed()
+    {
+        var rig = new TruckFixture();
+        rig.Drive(0.3f, 0f, 1f, 2f);
+        float slow = MathF.Abs(rig.Car.Wheels[0].SteerAngle);
+        rig.Car.maxSpeed = 80f;
+        rig.Car.SetInput(1f, 0f, 0f);
+        rig.AccelerateTo(75f);
+        rig.Drive(1f, 0f, 1f, 0.1f);
+        rig.Drive(1f, 0f, 1f, 1f);
+        float fast = MathF.Abs(rig.Car.Wheels[0].SteerAngle);
+
+        Assert.True(slow > 25f, $"near full lock when slow ({slow})");
+        Assert.True(fast < slow * 0.5f, $"much less lock at speed ({fast} vs {slow})");
+    }
+
+    [Fact]
+    public void Reverse_is_a_gear_and_the_brake_never_drives_backwards()
+    {
+        var rig = new TruckFixture();
+        rig.Drive(0f, 1f, 0f, 2f);
+        Assert.True(MathF.Abs(rig.Car.Speed) < 0.1f, "holding the brake in drive does not reverse");
+
+        Assert.True(rig.Car.GearDown());
+        Assert.True(rig.Car.GearDown());
+        Assert.Equal(GearSelector.Reverse, rig.Car.Selector);
+        Assert.Equal(-1, rig.Car.Gear);
+        rig.Drive(1f, 0f, 0f, 10f);
+
+        Assert.True(rig.Car.Speed < -10f, $"reversing at {rig.Car.Speed}");
+        Assert.True(rig.Car.Speed > -rig.Car.maxReverseSpeed - 2f, "reverse has its own, lower limit");
+    }
+
+    [Fact]
+    public void Neutral_gives_no_drive()
+    {
+        var rig = new TruckFixture();
+        rig.Car.GearDown();
+        Assert.Equal(0, rig.Car.Gear);
+        var start = rig.Position;
+        rig.Drive(1f, 0f, 0f, 3f);
+
+        Assert.True(Vector3.Distance(start, rig.Position) < 0.02f);
+        Assert.True(rig.Car.EngineRpm > 700f, "the engine revs freely in neutral");
+    }
+
+    [Fact]
+    public void The_gearbox_climbs_through_the_gears_as_speed_rises()
+    {
+        var rig = new TruckFixture();
+        var seen = new List<int>();
+        rig.Car.SetInput(1f, 0f, 0f);
+        for (int i = 0; i < 1500; i++)
+        {
+            rig.AdvanceWorld(0.02f);
+            if (seen.Count == 0 || seen[^1] != rig.Car.Gear)
+            {
+                seen.Add(rig.Car.Gear);
+            }
+        }
+
+        // One change at a time, upwards only: no hunting between two gears under full throttle.
+        Assert.Equal([1, 2, 3, 4, 5, 6], seen);
+    }
+
+    [Fact]
+    public void Inputs_are_smoothed_at_a_limited_rate()
+    {
+        var rig = new TruckFixture();
+        rig.Car.SetInput(1f, 0f, 1f);
+        rig.AdvanceWorld(0.02f);
+        var (throttle, _, steer) = rig.Car.AppliedInput;
+
+        // One 0.02 s step moves each input only a few hundredths towards its target.
+        Assert.InRange(throttle, 0.01f, 0.1f);
+        Assert.InRange(steer, 0.01f, 0.1f);
+        rig.AdvanceWorld(1f);
+        Assert.Equal(1f, rig.Car.AppliedInput.Throttle);
+    }
+
+    [Fact]
+    public void Two_drives_with_the_same_inputs_end_at_the_same_position()
+    {
+        static (Vector3, Quaternion) Run()
+        {
+            var rig = new TruckFixture();
+            rig.Drive(1f, 0f, 0.4f, 6f);
+            rig.Drive(0.5f, 0f, -0.7f, 4f);
+            rig.Drive(0f, 1f, 0f, 3f);
+            return (rig.Position, rig.Truck.Transform.Rotation);
+        }
+
+        // Bit-for-bit the same: the step is single-threaded and event order is sorted.
+        Assert.Equal(Run(), Run());
+    }
+}

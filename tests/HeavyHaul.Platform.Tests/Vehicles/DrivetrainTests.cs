@@ -1,0 +1,123 @@
+using HeavyHaul.Platform.Vehicles;
+
+namespace HeavyHaul.Platform.Tests.Vehicles;
+
+public class DrivetrainTests
+{
+    [Theory]
+    [InlineData(new[] { "down" }, GearSelector.Neutral, 0)]
+    [InlineData(new[] { "down", "down" }, GearSelector.Reverse, -1)]
+    [InlineData(new[] { "down", "down", "down" }, GearSelector.Reverse, -1)]
+    [InlineData(new[] { "down", "down", "up" }, GearSelector.Neutral, 0)]
+    [InlineData(new[] { "up" }, GearSelector.Drive, 1)]
+    public void The_lever_moves_one_place_at_a_time_and_stops_at_the_ends(string[] moves, GearSelector expected, int display)
+    {
+        var box = Gearbox.CreateTruckGearbox();
+        foreach (var move in moves)
+        {
+            _ = move == "up" ? box.GearUp() : box.GearDown();
+        }
+
+        Assert.Equal(expected, box.Selector);
+        Assert.Equal(display, box.DisplayGear);
+        // Reverse turns the wheels the other way; neutral not at all.
+        Assert.Equal(Math.Sign(display), Math.Sign(box.DriveRatio));
+    }
+
+    [Fact]
+    public void A_change_cuts_the_drive_for_the_shift_time_only()
+    {
+        var box = Gearbox.CreateTruckGearbox();
+        float fastWheels = box.UpshiftRpm * 1.1f * 2f * MathF.PI / 60f / box.GearRatio;
+        box.Step(fastWheels, 0.02f);
+
+        Assert.Equal(2, box.ForwardGear);
+        Assert.Equal(0f, box.DriveRatio);
+        for (float t = 0; t < box.ShiftTime; t += 0.02f)
+        {
+            box.Step(fastWheels, 0.02f);
+        }
+
+        Assert.True(box.DriveRatio > 0f, "drive returns once the change is done");
+    }
+
+    [Fact]
+    public void After_an_upshift_the_engine_is_still_above_the_downshift_point()
+    {
+        // Otherwise the box would change straight back down and hunt between two gears.
+        var box = Gearbox.CreateTruckGearbox();
+        for (int gear = 1; gear < box.ForwardGearCount; gear++)
+        {
+            float wheels = box.UpshiftRpm * 2f * MathF.PI / 60f / box.GearRatio * 1.001f;
+            box.Step(wheels, 0.02f);
+            while (box.IsShifting)
+            {
+                box.Step(wheels, 0.02f);
+            }
+
+            Assert.Equal(gear + 1, box.ForwardGear);
+            Assert.True(box.EngineRpmFromWheels(wheels) > box.DownshiftRpm, $"gear {gear + 1}");
+        }
+    }
+
+    [Theory]
+    [InlineData(600f, 0.75f)]
+    [InlineData(900f, 0.875f)]
+    [InlineData(1300f, 1f)]
+    [InlineData(2400f, 0f)]
+    [InlineData(3000f, 0f)]
+    public void The_torque_curve_interpolates_and_holds_its_ends(float rpm, float fraction)
+    {
+        Assert.Equal(fraction, TorqueCurve.CreateDiesel().Evaluate(rpm), 0.001f);
+    }
+
+    [Fact]
+    public void A_torque_curve_must_rise_in_rpm()
+    {
+        Assert.Throws<ArgumentException>(() => new TorqueCurve((1000f, 1f), (900f, 0.5f)));
+    }
+
+    [Theory]
+    [InlineData(3f, 4f, 10f, 3f, 4f)]
+    [InlineData(10f, 5f, 10f, 10f, 0f)]
+    [InlineData(6f, 10f, 10f, 6f, 8f)]
+    [InlineData(-20f, 3f, 10f, -10f, 0f)]
+    [InlineData(1f, 1f, 0f, 0f, 0f)]
+    public void Grip_is_shared_inside_the_friction_circle_drive_first(float lon, float lat, float limit, float expectedLon, float expectedLat)
+    {
+        var (l, t) = FrictionCircle.Clamp(lon, lat, limit);
+        Assert.Equal(expectedLon, l, 0.001f);
+        Assert.Equal(expectedLat, t, 0.001f);
+    }
+
+    [Fact]
+    public void A_released_control_returns_faster_than_it_was_pushed()
+    {
+        var smoother = new InputSmoother(2f, 5f);
+        for (int i = 0; i < 10; i++)
+        {
+            smoother.Step(1f, 0.02f);
+        }
+
+        // 10 steps of 0.02 s at 2/s.
+        Assert.Equal(0.4f, smoother.Value, 0.0001f);
+        smoother.Step(0f, 0.02f);
+        Assert.Equal(0.3f, smoother.Value, 0.0001f);
+        smoother.Step(-1f, 0.2f);
+        // Crossing zero counts as a return: it lands on the far side only as far as the rate allows.
+        Assert.Equal(-0.7f, smoother.Value, 0.0001f);
+    }
+
+    [Fact]
+    public void Steering_lock_narrows_with_speed_down_to_a_floor()
+    {
+        float slow = SteeringLimit.MaxAngle(35f, 0f);
+        float town = SteeringLimit.MaxAngle(35f, 35f);
+        float fast = SteeringLimit.MaxAngle(35f, 120f);
+
+        Assert.Equal(35f, slow);
+        Assert.True(town < slow && town > fast);
+        Assert.Equal(35f * SteeringLimit.HighSpeedShare, fast, 0.001f);
+        Assert.Equal(town, SteeringLimit.MaxAngle(35f, -35f));
+    }
+}
