@@ -1,0 +1,184 @@
+using System.Numerics;
+using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Vehicles;
+using HeavyHaul.Platform.Vehicles.Controls;
+
+namespace HeavyHaul.Platform.Tests.Vehicles.Controls;
+
+public class DrivingControlsTests
+{
+    /// <summary>A controls manager with every widget, and a truck to drive.</summary>
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            Engine = new Engine();
+            Car = TruckBuilder.Build(Engine, "Truck", Vector3.Zero, Quaternion.Identity).GetComponent<CarController>()!;
+            var root = new GameObject(Engine, "Controls");
+            Controls = root.AddComponent<DrivingControls>();
+            Controls.car = Car;
+            Controls.throttlePedal = Child<PedalButton>(root, "Gas");
+            Controls.brakePedal = Child<PedalButton>(root, "Brake");
+            Controls.leftButton = Child<PedalButton>(root, "Left");
+            Controls.rightButton = Child<PedalButton>(root, "Right");
+            Controls.steeringWheel = Child<SteeringWheelWidget>(root, "Wheel");
+            Controls.joystick = Child<JoystickWidget>(root, "Joystick");
+            Gears = Child<GearControl>(root, "Gear");
+            Gears.car = Car;
+            Gears.clickSource = Gears.GameObject.AddComponent<AudioSource>();
+            Controls.gearControl = Gears;
+            Engine.Tick(0.02);
+        }
+
+        public Engine Engine { get; }
+
+        public CarController Car { get; }
+
+        public DrivingControls Controls { get; }
+
+        public GearControl Gears { get; }
+
+        public void Frame() => Engine.Tick(0.02);
+
+        private static T Child<T>(GameObject parent, string name)
+            where T : Component, new() => new GameObject(parent.Engine, name, parent).AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "Gas", "Brake", "Left", "Right" })]
+    [InlineData(1, new[] { "Gas", "Brake" })]
+    [InlineData(2, new[] { "Gas", "Brake", "Wheel" })]
+    [InlineData(3, new[] { "Joystick" })]
+    [InlineData(9, new[] { "Gas", "Brake", "Left", "Right" })]
+    public void Each_scheme_shows_only_its_own_widgets(int kind, string[] shown)
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(kind);
+
+        foreach (var name in new[] { "Gas", "Brake", "Left", "Right", "Wheel", "Joystick" })
+        {
+            Assert.Equal(shown.Contains(name), rig.Engine.Find("Controls/" + name, includeInactive: true)!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Touch_buttons_and_pedals_drive_the_truck()
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(0);
+        rig.Controls.throttlePedal!.OnPointerDown(Vector2.Zero);
+        rig.Controls.rightButton!.OnPointerDown(Vector2.Zero);
+        rig.Frame();
+
+        Assert.Equal((1f, 0f, 1f), rig.Controls.Current);
+    }
+
+    [Fact]
+    public void The_joystick_steers_across_and_drives_or_brakes_along()
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(3);
+        var stick = rig.Controls.joystick!;
+        stick.OnPointerDown(Vector2.Zero);
+        stick.OnDrag(new Vector2(-stick.radius, 0f));
+        rig.Frame();
+        Assert.Equal((0f, 0f, -1f), rig.Controls.Current);
+
+        stick.OnDrag(new Vector2(stick.radius, stick.radius));
+        rig.Frame();
+        // Pulled straight down: brake, no steer.
+        Assert.Equal(0f, rig.Controls.Current.Throttle);
+        Assert.Equal(1f, rig.Controls.Current.Brake, 0.001f);
+        Assert.Equal(0f, rig.Controls.Current.Steer, 0.001f);
+    }
+
+    [Fact]
+    public void The_keyboard_works_beside_any_scheme_and_the_stronger_input_wins()
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(2);
+        rig.Engine.Input.SetKey(Key.W, true);
+        rig.Engine.Input.SetKey(Key.Left, true);
+        rig.Frame();
+        Assert.Equal((1f, 0f, -1f), rig.Controls.Current);
+
+        rig.Engine.Input.SetKey(Key.W, false);
+        rig.Engine.Input.SetKey(Key.Left, false);
+        rig.Engine.Input.SetKey(Key.S, true);
+        rig.Engine.Input.SetKey(Key.Space, true);
+        rig.Frame();
+        // Down is the brake, not reverse; Space holds the handbrake.
+        Assert.Equal((0f, 1f, 0f), rig.Controls.Current);
+        Assert.True(rig.Car.Handbrake);
+        Assert.Equal(GearSelector.Drive, rig.Car.Selector);
+    }
+
+    [Fact]
+    public void A_gamepad_stick_inside_the_dead_zone_does_nothing_and_stands_for_tilt()
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(1);
+        rig.Engine.Input.SetGamepad(true, new Vector2(0.12f, 0.1f), 0f, 0f);
+        rig.Frame();
+        Assert.Equal(0f, rig.Controls.Current.Steer);
+
+        rig.Engine.Input.SetGamepad(true, new Vector2(0.6f, 0f), 0f, 0f);
+        rig.Frame();
+        Assert.True(rig.Controls.Current.Steer > 0.4f);
+    }
+
+    [Fact]
+    public void Without_a_gamepad_the_mouse_across_the_window_stands_for_tilt()
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(1);
+        rig.Engine.Input.ScreenSize = new Vector2(1000f, 600f);
+        rig.Engine.Input.SetPointer(new Vector2(50f, 300f), held: false);
+        rig.Frame();
+
+        // Near the left edge: almost full left.
+        Assert.True(rig.Controls.Current.Steer < -0.8f);
+    }
+
+    [Fact]
+    public void R_and_F_move_the_gear_lever_and_the_lever_clicks_only_when_sound_is_allowed()
+    {
+        var rig = new Rig();
+        rig.Engine.Input.TapKey(Key.F);
+        rig.Frame();
+        Assert.Equal(GearSelector.Neutral, rig.Car.Selector);
+        Assert.Single(rig.Engine.Audio.Played, s => s.Clip == "click");
+
+        rig.Gears.soundEnabled = () => false;
+        // A frame with the key up between taps, or the second press would not be a new one.
+        rig.Frame();
+        rig.Engine.Input.TapKey(Key.F);
+        rig.Frame();
+        Assert.Equal(GearSelector.Reverse, rig.Car.Selector);
+        Assert.Single(rig.Engine.Audio.Played, s => s.Clip == "click");
+
+        rig.Gears.soundEnabled = () => true;
+        rig.Gears.soundVolume = () => 0.25f;
+        rig.Frame();
+        rig.Engine.Input.TapKey(Key.R);
+        rig.Frame();
+        Assert.Equal(GearSelector.Neutral, rig.Car.Selector);
+        Assert.Equal(0.25f, rig.Engine.Audio.Played.Last(s => s.Clip == "click").Volume, 0.001f);
+    }
+
+    [Fact]
+    public void While_the_autopilot_drives_the_driver_is_not_passed_on()
+    {
+        var rig = new Rig();
+        rig.Controls.SetAutopilot(true);
+        rig.Engine.Input.SetKey(Key.W, true);
+        for (int i = 0; i < 50; i++)
+        {
+            rig.Frame();
+        }
+
+        Assert.Equal(0f, rig.Car.AppliedInput.Throttle);
+    }
+}

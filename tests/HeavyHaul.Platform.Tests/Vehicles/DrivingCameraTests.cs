@@ -1,0 +1,132 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Rendering;
+using HeavyHaul.Platform.Vehicles;
+
+namespace HeavyHaul.Platform.Tests.Vehicles;
+
+public class DrivingCameraTests
+{
+    /// <summary>Drives its object round a circle as a function of game time, whatever the frame rate.</summary>
+    private sealed class CircleMover : Component
+    {
+        protected internal override void Update()
+        {
+            float t = (float)Engine.Time.Time;
+            float angle = t * 0.4f;
+            Transform.Position = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 40f;
+            // Facing along the circle.
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI / 2f);
+        }
+    }
+
+    private static (Engine Engine, DrivingCamera Camera) Scene()
+    {
+        var engine = new Engine();
+        var target = new GameObject(engine, "Target");
+        target.AddComponent<CircleMover>();
+        var view = new GameObject(engine, "Camera");
+        view.AddComponent<Camera>();
+        var chase = view.AddComponent<DrivingCamera>();
+        chase.target = target.Transform;
+        return (engine, chase);
+    }
+
+    private static Vector3 RunAt(int framesPerSecond, float seconds, Action<DrivingCamera>? atStart = null)
+    {
+        var (engine, camera) = Scene();
+        engine.Tick(0.0);
+        atStart?.Invoke(camera);
+        int frames = (int)(seconds * framesPerSecond);
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Tick(1.0 / framesPerSecond);
+        }
+
+        return camera.Transform.Position;
+    }
+
+    [Fact]
+    public void The_chase_ends_in_the_same_place_at_any_frame_rate()
+    {
+        var at30 = RunAt(30, 6f);
+        var at144 = RunAt(144, 6f);
+
+        // Smoothing by exp(-k·dt) depends on time, not frames; a per-frame factor would differ by
+        // metres. What is left is the coarser sampling of a target doing 16 m/s.
+        Assert.True(Vector3.Distance(at30, at144) < 0.5f, $"{at30} vs {at144}");
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void Closing_on_a_still_truck_follows_the_same_curve_at_any_frame_rate(int framesPerSecond)
+    {
+        var engine = new Engine();
+        var target = new GameObject(engine, "Target");
+        var chase = new GameObject(engine, "Camera").AddComponent<DrivingCamera>();
+        chase.target = target.Transform;
+        engine.Tick(0.0);
+        var home = chase.Transform.Position;
+        chase.Transform.Position = home + new Vector3(10f, 0f, 0f);
+        for (int i = 0; i < framesPerSecond / 2; i++)
+        {
+            engine.Tick(1.0 / framesPerSecond);
+        }
+
+        // After half a second the gap is exp(-5 · 0.5) of what it was, at every frame rate.
+        float gap = Vector3.Distance(chase.Transform.Position, home);
+        Assert.Equal(10f * MathF.Exp(-chase.followSharpness * 0.5f), gap, 0.01f);
+    }
+
+    [Fact]
+    public void It_sits_behind_and_above_the_truck_and_looks_at_it()
+    {
+        var (engine, camera) = Scene();
+        var target = camera.target!;
+        for (int i = 0; i < 600; i++)
+        {
+            engine.Tick(1 / 60.0);
+        }
+
+        var toCamera = camera.Transform.Position - target.Position;
+        // Behind: against the truck's forward; above by roughly the set height.
+        Assert.True(Vector3.Dot(Vector3.Normalize(toCamera), target.Forward) < -0.7f);
+        Assert.InRange(toCamera.Y, camera.height - 1f, camera.height + 1f);
+        var look = Vector3.Normalize(target.Position + Vector3.UnitY * camera.lookHeight - camera.Transform.Position);
+        Assert.True(Vector3.Dot(look, camera.Transform.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void An_orbit_holds_while_dragging_then_eases_back_behind()
+    {
+        var (engine, camera) = Scene();
+        engine.Tick(1 / 60.0);
+        camera.OrbitBy(new Vector2(300f, 0f));
+        float start = camera.Orbit.X;
+        for (int i = 0; i < 30; i++)
+        {
+            engine.Tick(1 / 60.0);
+        }
+
+        // Half a second in, still inside the pause before it returns.
+        Assert.Equal(start, camera.Orbit.X);
+        for (int i = 0; i < 300; i++)
+        {
+            engine.Tick(1 / 60.0);
+        }
+
+        Assert.True(MathF.Abs(camera.Orbit.X) < 1f, $"orbit left at {camera.Orbit.X}");
+    }
+
+    [Fact]
+    public void The_far_clip_reaches_the_camera()
+    {
+        var (engine, camera) = Scene();
+        camera.farClip = 350f;
+        engine.Tick(1 / 60.0);
+
+        Assert.Equal(350f, camera.GameObject.GetComponent<Camera>()!.farClip);
+    }
+}
