@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Platform.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -26,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly HashSet<ShapePair> begunPairs = [];
     private readonly List<ShapePair> begunOrder = [];
     private readonly List<Component> receivers = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly Collision collisionForFirst = new();
     private readonly Collision collisionForSecond = new();
     private readonly Action<Arbiter> onBeginCollide;
@@ -173,9 +175,61 @@ public sealed class PhysicsWorld
             bodies[i].PullFromJitter();
         }
 
+        FindOverlapsJitterSkips();
         triggers.EndStep();
         RaiseTriggerEvents();
         RaiseCollisionEvents();
+    }
+
+    /// <summary>
+    /// Jitter never tests a kinematic body against static or kinematic ones (they cannot push each
+    /// other), so a kinematic truck parked in a static trigger would never be seen there. Such pairs
+    /// are tested here, only where a trigger is involved.
+    /// </summary>
+    private void FindOverlapsJitterSkips()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.Rigidbody is not { isKinematic: true })
+            {
+                continue;
+            }
+
+            var jitter = body.Jitter;
+            var shapesOfBody = jitter.Shapes;
+            for (int s = 0; s < shapesOfBody.Count; s++)
+            {
+                if (shapesOfBody[s] is not ColliderShape shape)
+                {
+                    continue;
+                }
+
+                var box = shape.WorldBoundingBox;
+                candidates.Clear();
+                world.DynamicTree.Query(candidates, in box);
+                for (int c = 0; c < candidates.Count; c++)
+                {
+                    if (candidates[c] is not ColliderShape other || other.RigidBody == jitter
+                        || other.RigidBody.MotionType == MotionType.Dynamic || !(shape.IsTrigger || other.IsTrigger))
+                    {
+                        continue;
+                    }
+
+                    var otherBody = other.RigidBody;
+                    var orientationA = jitter.Orientation;
+                    var orientationB = otherBody.Orientation;
+                    var positionA = jitter.Position;
+                    var positionB = otherBody.Position;
+                    if (NarrowPhase.Overlap(in shape, in other, in orientationA, in orientationB, in positionA, in positionB))
+                    {
+                        triggers.Report(shape.ShapeId, other.ShapeId);
+                    }
+                }
+            }
+        }
+
+        candidates.Clear();
     }
 
     private void Flush()

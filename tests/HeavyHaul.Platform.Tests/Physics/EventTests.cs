@@ -64,6 +64,25 @@ public class EventTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_into_a_static_trigger_is_seen_there()
+    {
+        var engine = new Engine();
+        var zone = TriggerBox(engine, "Zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        var log = zone.AddComponent<EventRecorder>();
+        var box = DynamicBox(engine, "Box", Vector3.Zero);
+        box.GetComponent<Rigidbody>()!.isKinematic = true;
+        AdvanceWorld(engine, 0.2f);
+
+        // Jitter skips kinematic-static pairs; the world tests them itself where a trigger is involved.
+        box.Transform.Position = new Vector3(5f, 0f, 0f);
+        AdvanceWorld(engine, 1f);
+        box.Transform.Position = new Vector3(-5f, 0f, 0f);
+        AdvanceWorld(engine, 0.1f);
+
+        Assert.Equal(["enter Box", "exit Box"], log.Events);
+    }
+
+    [Fact]
     public void A_landing_raises_one_contact_event_on_each_side_with_the_normal_towards_the_receiver()
     {
         var engine = new Engine();
