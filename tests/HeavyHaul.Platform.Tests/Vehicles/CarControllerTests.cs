@@ -59,6 +59,25 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void Engine_torque_can_be_changed_while_driving()
+    {
+        float GainWith(float torque)
+        {
+            var rig = new TruckFixture();
+            rig.AccelerateTo(30f);
+            rig.Car.engineTorque = torque;
+            float before = rig.Car.Speed;
+            rig.Drive(1f, 0f, 0f, 3f);
+            return rig.Car.Speed - before;
+        }
+
+        // Past first gear the truck is limited by its engine, not its tyres: less torque, less pull.
+        float weak = GainWith(800f);
+        float strong = GainWith(2400f);
+        Assert.True(strong > weak * 2f, $"gained {weak} km/h with 800 Nm and {strong} with 2400 Nm");
+    }
+
+    [Fact]
     public void From_40_kmh_the_brakes_stop_the_truck_within_a_short_distance()
     {
         var rig = new TruckFixture();
