@@ -8,6 +8,8 @@ namespace HeavyHaul.Platform.Physics;
 /// A collision shape on an object. With a <see cref="Rigidbody"/> on the object or an ancestor it moves
 /// with that body; without one it is static ground or an obstacle. A trigger collider pushes nothing:
 /// it reports objects entering and leaving it, and ray casts still hit it.
+/// The shape's size and its place inside its body are read when it joins the world; after changing
+/// them call <see cref="ApplyChanges"/>. <see cref="isTrigger"/> may change at any time.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -26,6 +28,16 @@ public abstract class Collider : Component
 
     /// <summary>Builds the Jitter primitive at the object's world scale, centred on its origin.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>Rebuilds the shape from the present size, centre and place (from the next step on).</summary>
+    public void ApplyChanges()
+    {
+        if (IsLive)
+        {
+            Engine.Physics.Remove(this);
+            Engine.Physics.Add(this);
+        }
+    }
 
     protected override void OnEnable() => Engine.Physics.Add(this);
 

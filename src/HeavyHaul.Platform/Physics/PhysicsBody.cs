@@ -65,6 +65,19 @@ internal sealed class PhysicsBody
             syncedVersion = transform.Version;
         }
 
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            if (collider.Shape is { } shape && shape.IsTrigger != collider.isTrigger)
+            {
+                shape.IsTrigger = collider.isTrigger;
+                if (shape.IsTrigger)
+                {
+                    DropContactsOf(shape);
+                }
+            }
+        }
+
         var rb = Rigidbody;
         if (rb is null)
         {
@@ -184,6 +197,19 @@ internal sealed class PhysicsBody
         syncedVersion = transform.Version;
         rb.velocity = lastVelocity = Jitter.Velocity.ToNumerics();
         rb.angularVelocity = lastAngularVelocity = Jitter.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>A collider turned trigger lets go of what it was touching at once, not when they part.</summary>
+    private void DropContactsOf(ColliderShape shape)
+    {
+        foreach (var arbiter in Jitter.Contacts.ToArray())
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (key.Key1 == shape.ShapeId || key.Key2 == shape.ShapeId)
+            {
+                Jitter.World.Remove(arbiter);
+            }
+        }
     }
 
     private static float StepFactor(float perSecond, float dt) =>

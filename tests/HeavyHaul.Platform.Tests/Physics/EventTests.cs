@@ -83,6 +83,27 @@ public class EventTests
     }
 
     [Fact]
+    public void A_collider_can_become_a_trigger_and_a_resized_one_takes_its_new_size()
+    {
+        var engine = new Engine();
+        var floor = Ground(engine);
+        var box = DynamicBox(engine, "Box", new Vector3(0f, 0.5f, 0f));
+        AdvanceWorld(engine, 0.5f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.size = new Vector3(1f, 3f, 1f);
+        collider.ApplyChanges();
+        AdvanceWorld(engine, 1f);
+        // Three metres tall, its centre now rests 1.5 m up.
+        Assert.Equal(1.5f, box.Transform.Position.Y, 0.05f);
+
+        floor.GetComponent<BoxCollider>()!.isTrigger = true;
+        AdvanceWorld(engine, 1f);
+        Assert.True(box.Transform.Position.Y < 0f, "a trigger floor holds nothing up");
+    }
+
+    [Fact]
     public void A_landing_raises_one_contact_event_on_each_side_with_the_normal_towards_the_receiver()
     {
         var engine = new Engine();
