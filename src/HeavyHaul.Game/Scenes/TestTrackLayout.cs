@@ -79,7 +79,7 @@ public static class TestTrackLayout
 
         yield return ("CornerBarrier", new Vector3(West - 6f, 0.6f, North + 4f), new Vector3(6f, 1.2f, 1f), false);
         yield return ("CrateStack", new Vector3(East + 7f, 0.75f, North + 6f), new Vector3(2f, 1.5f, 2f), false);
-        yield return ("Pallet", new Vector3(West + 7f, 0.4f, South + 4f), new Vector3(1.5f, 0.8f, 1.5f), false);
+        yield return ("Pallet", new Vector3(West - 8f, 0.4f, South + 4f), new Vector3(1.5f, 0.8f, 1.5f), false);
     }
 
     private static void Straight(List<Vector3> points, Vector3 from, Vector3 to)

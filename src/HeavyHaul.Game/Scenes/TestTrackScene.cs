@@ -75,7 +75,6 @@ public static class TestTrackScene
         pilot.route = TestTrackLayout.RouteToMarker();
         pilot.marker = marker.Transform;
         pilot.markerTag = MarkerTag;
-        engine.FindObjectOfType<DrivingControls>()?.SetAutopilot(true);
         return pilot;
     }
 

@@ -44,6 +44,34 @@ public class TestTrackTests
     }
 
     [Fact]
+    public void The_whole_loop_can_be_driven_over_the_hill_and_past_the_obstacles()
+    {
+        var engine = new Engine();
+        TestTrackScene.Register(engine);
+        engine.Scenes.LoadSceneNow(TestTrackScene.Name);
+        var truck = engine.Find("Truck")!;
+        var pilot = truck.AddComponent<Autopilot>();
+        var loop = TestTrackLayout.Loop();
+        loop.RemoveAt(0);
+        pilot.route = loop;
+        pilot.cruiseSpeed = 50f;
+        float worstTilt = 0f;
+        float highest = 0f;
+        for (int i = 0; i < 50 * 120 && !pilot.IsParked; i++)
+        {
+            engine.Tick(0.02);
+            worstTilt = MathF.Max(worstTilt, MathF.Acos(Math.Clamp(truck.Transform.Up.Y, -1f, 1f)) * 180f / MathF.PI);
+            highest = MathF.Max(highest, truck.Transform.Position.Y);
+        }
+
+        // Round the 350 m loop and back to the start: nothing on the road stops it, it crossed the
+        // hilltop, and it never leaned more than the hill's own slope and a little body roll.
+        Assert.True(pilot.IsParked, $"stuck {pilot.RemainingDistance:F1} m from the end");
+        Assert.True(highest > TestTrackLayout.HillHeight - 0.2f);
+        Assert.True(worstTilt < 12f, $"leaned {worstTilt} degrees");
+    }
+
+    [Fact]
     public void The_track_has_its_parts()
     {
         var engine = new Engine();

@@ -41,7 +41,7 @@ public sealed class DrivingControls : Component
     /// <summary>Stick and tilt readings smaller than this count as centred.</summary>
     public float deadZone = 0.15f;
 
-    private bool autopilot;
+    private Autopilot? autopilot;
 
     public ControlScheme Scheme { get; private set; } = ControlScheme.TouchButtons;
 
@@ -64,8 +64,24 @@ public sealed class DrivingControls : Component
         Show(joystick, Scheme == ControlScheme.Joystick);
     }
 
-    /// <summary>While the autopilot drives, the driver's inputs are not passed on.</summary>
-    public void SetAutopilot(bool on) => autopilot = on;
+    /// <summary>True while an autopilot on the truck is driving it; the driver's inputs are not passed on then.</summary>
+    public bool AutopilotDriving
+    {
+        get
+        {
+            if (car is null)
+            {
+                return false;
+            }
+
+            if (autopilot is null || autopilot.GameObject != car.GameObject)
+            {
+                autopilot = car.GameObject.GetComponent<Autopilot>();
+            }
+
+            return autopilot is { IsActiveAndEnabled: true, State: not AutopilotState.Off };
+        }
+    }
 
     protected override void Start()
     {
@@ -101,7 +117,7 @@ public sealed class DrivingControls : Component
         }
 
         Current = (throttle, brake, steer);
-        if (car is null || autopilot)
+        if (car is null || AutopilotDriving)
         {
             return;
         }

@@ -172,13 +172,27 @@ public class DrivingControlsTests
     public void While_the_autopilot_drives_the_driver_is_not_passed_on()
     {
         var rig = new Rig();
-        rig.Controls.SetAutopilot(true);
-        rig.Engine.Input.SetKey(Key.W, true);
-        for (int i = 0; i < 50; i++)
+        var pilot = rig.Car.GameObject.AddComponent<Autopilot>();
+        pilot.route = [new Vector3(0f, 0f, 5f)];
+        rig.Engine.Input.SetKey(Key.S, true);
+        for (int i = 0; i < 25; i++)
         {
             rig.Frame();
         }
 
-        Assert.Equal(0f, rig.Car.AppliedInput.Throttle);
+        // The driver holds the brake, but the autopilot is pulling away.
+        Assert.True(rig.Controls.AutopilotDriving);
+        Assert.True(rig.Car.AppliedInput.Throttle > 0.2f);
+        Assert.Equal(0f, rig.Car.AppliedInput.Brake);
+
+        pilot.Stop();
+        for (int i = 0; i < 25; i++)
+        {
+            rig.Frame();
+        }
+
+        // Handed back, the driver's brake counts again.
+        Assert.False(rig.Controls.AutopilotDriving);
+        Assert.True(rig.Car.AppliedInput.Brake > 0.5f);
     }
 }
