@@ -58,6 +58,8 @@ public sealed class Engine
 
     public TweenManager Tweens { get; }
 
+    public global::HeavyHaul.Platform.Haptics.HapticsSystem Haptics => field ??= new(Time);
+
     public UiSystem Ui { get; }
 
     internal EngineLoop Loop { get; }
