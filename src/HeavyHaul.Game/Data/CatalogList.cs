@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace HeavyHaul.Game.Data;
 
 /// <summary>An ordered list of catalog records that finds a record by identity, not by equal contents.</summary>
-public abstract class CatalogList<T>
+public abstract class CatalogList<T> : IReadOnlyList<T>
     where T : class
 {
     private readonly List<T> items = [];
@@ -34,6 +36,12 @@ public abstract class CatalogList<T>
 
     /// <summary>The record at <paramref name="index"/>, or null when the index lies outside the list.</summary>
     public T? ElementAtOrNull(int index) => index >= 0 && index < items.Count ? items[index] : null;
+
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
 }
 
 /// <summary>The levels of one mode, in play order.</summary>

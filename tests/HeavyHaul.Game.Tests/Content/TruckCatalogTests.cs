@@ -1,10 +1,11 @@
 using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Data;
 
 namespace HeavyHaul.Game.Tests.Content;
 
 public class TruckCatalogTests
 {
-    private readonly List<HeavyHaul.Game.Data.Vehicle> trucks = Enumerable.Range(0, TruckCatalog.Build().Count).Select(i => TruckCatalog.Build()[i]).ToList();
+    private readonly List<Vehicle> trucks = [.. TruckCatalog.Build()];
 
     [Fact]
     public void SixOrMoreTrucksWithTheirOwnNamesAndLooksTheFirstFree()

@@ -16,8 +16,6 @@ public class MainMenuSceneTests
         return host;
     }
 
-    private static int ButtonSounds(HeadlessHost host) => host.SoundsPlayed.Count(p => SoundBank.TypeOfClip(p.Clip) == SoundType.BUTTON);
-
     [Fact]
     public void StartUpShowsTheMainMenuWithEveryManagerInPlace()
     {
@@ -64,9 +62,20 @@ public class MainMenuSceneTests
         gui.Back();
         Assert.True(host.QuitRequested);
 
-        // Every press gave the button sound and a medium haptic.
-        Assert.Equal(4, ButtonSounds(host));
+        // Every press gave the button sound, at the bank's button volume, and a medium haptic.
+        Assert.Equal(Enumerable.Repeat((SoundType.BUTTON, 0.7f), 4), host.EffectsPlayed());
         Assert.Equal(4, host.HapticsRequested.Count(h => h.Kind == HapticKind.MediumImpact));
+    }
+
+    [Fact]
+    public void ButtonFeedbackFollowsTheSettings()
+    {
+        var host = Start();
+        QVSoundManager.Instance!.SOUND_VOLUME = 0.5f;
+        QVVibrationsManager.Instance!.SetVibration(false);
+        host.Press("Canvas/Main/Container/Play");
+        Assert.Equal([(SoundType.BUTTON, 0.35f)], host.EffectsPlayed());
+        Assert.Empty(host.HapticsRequested);
     }
 
     [Fact]
