@@ -12,7 +12,8 @@ internal static class SingletonRegistration
     /// Makes <paramref name="candidate"/> the registered manager when the slot is empty or names a manager that
     /// no longer exists; one left over from an earlier engine (a finished run, a finished test) counts as gone.
     /// Otherwise the candidate's object is deactivated at once, so none of its hooks or sounds run in the frame
-    /// before the destruction, and destroyed at the end of the frame. Returns true when the candidate registered.
+    /// before the destruction, and destroyed at the end of the frame; managers therefore sit on objects of their
+    /// own. Returns true when the candidate registered.
     /// </summary>
     public static bool Claim<T>(ref T? slot, T candidate)
         where T : Component
