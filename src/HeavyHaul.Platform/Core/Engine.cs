@@ -3,6 +3,7 @@ using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Prefs;
+using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.Tweening;
 using HeavyHaul.Platform.UI;
 
@@ -59,6 +60,9 @@ public sealed class Engine
     public TweenManager Tweens { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Textures by name for mesh renderers; the host uploads what they name.</summary>
+    public TextureLibrary Textures { get; } = new();
 
     internal EngineLoop Loop { get; }
 
