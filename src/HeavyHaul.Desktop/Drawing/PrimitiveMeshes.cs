@@ -1,35 +1,58 @@
-using System.Numerics;
 using HeavyHaul.Platform.Rendering;
 using Raylib_cs;
 
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// One uploaded mesh per primitive kind, made on first use: each one unit across and centred on the object.
-/// raylib builds cylinders and cones standing on y = 0, so those carry a half-unit drop that goes before the
-/// object's own matrix.
+/// One uploaded mesh per primitive kind, made from Platform's <see cref="PrimitiveMesh"/> on first use. Our own
+/// indexed geometry rather than raylib's generators: those expand every triangle to three vertices, and a
+/// software renderer's time goes mostly into vertices.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh?[] meshes = new Mesh?[Enum.GetValues<PrimitiveKind>().Length];
-    private static readonly Matrix4x4 Centred = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    private static readonly int KindCount = Enum.GetValues<PrimitiveKind>().Length;
+    private readonly Mesh?[] meshes = new Mesh?[KindCount * 2];
 
-    /// <summary>The mesh for <paramref name="kind"/> and the matrix (row-vector) that centres it.</summary>
-    public Mesh Get(PrimitiveKind kind, out Matrix4x4 local)
+    /// <summary>The mesh of <paramref name="kind"/>; <paramref name="coarse"/> for a low-detail stand-in.</summary>
+    public Mesh Get(PrimitiveKind kind, bool coarse = false) =>
+        meshes[(int)kind + (coarse ? KindCount : 0)] ??= Upload(PrimitiveMesh.Create(kind, coarse));
+
+    private static unsafe Mesh Upload(PrimitiveMesh data)
     {
-        local = kind is PrimitiveKind.Cylinder or PrimitiveKind.Cone ? Centred : Matrix4x4.Identity;
-        return meshes[(int)kind] ??= Make(kind);
+        int count = data.Positions.Count;
+        // raylib frees these arrays itself in UnloadMesh, so they come from its allocator.
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = data.TriangleCount,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort))),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            var uv = data.TexCoords[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[(i * 3) + 1] = p.Y;
+            mesh.Vertices[(i * 3) + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X;
+            mesh.Normals[(i * 3) + 1] = n.Y;
+            mesh.Normals[(i * 3) + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uv.X;
+            mesh.TexCoords[(i * 2) + 1] = uv.Y;
+        }
+
+        for (int i = 0; i < data.Indices.Count; i++)
+        {
+            mesh.Indices[i] = data.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
-
-    private static Mesh Make(PrimitiveKind kind) => kind switch
-    {
-        PrimitiveKind.Box => Raylib.GenMeshCube(1f, 1f, 1f),
-        PrimitiveKind.Cylinder => Raylib.GenMeshCylinder(0.5f, 1f, 24),
-        PrimitiveKind.Sphere => Raylib.GenMeshSphere(0.5f, 16, 24),
-        PrimitiveKind.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-        PrimitiveKind.Cone => Raylib.GenMeshCone(0.5f, 1f, 24),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such primitive."),
-    };
 
     public void Dispose()
     {

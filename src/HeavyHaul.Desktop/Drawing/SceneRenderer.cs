@@ -28,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Shadows float this far above the ground so they never fight it for depth.</summary>
     private const float ShadowLift = 0.03f;
 
+    /// <summary>Casters farther than this from the camera cast no shadow (twice as far at the top level).</summary>
+    public const float ShadowDistance = 40f;
+
     /// <summary>Fog starts at this share of the far clip and is full at the far clip.</summary>
     private const float FogStart = 0.3f;
 
@@ -102,7 +105,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(engine);
         if (engine.Application.QualityLevel >= ShadowQuality && RaylibMath.PlanarShadow(lightDirection, light.groundHeight + ShadowLift) is { } flatten)
         {
-            DrawShadows(flatten);
+            float reach = ShadowDistance * (engine.Application.QualityLevel >= HighlightQuality ? 2f : 1f);
+            DrawShadows(flatten, eye, reach);
         }
 
         particles.Draw(collector.Bursts);
@@ -122,34 +126,36 @@ internal sealed class SceneRenderer : IDisposable
         {
             var item = items[i];
             var renderer = item.Renderer;
-            var mesh = meshes.Get(renderer.mesh, out var local);
+            var mesh = meshes.Get(renderer.mesh);
             albedo->Color = RaylibMath.ToRaylib(renderer.color);
             albedo->Texture = textures.Get(engine, renderer.texture);
             shaders.SetTexturePlacement(renderer.textureOffset, renderer.textureScale);
-            Raylib.DrawMesh(mesh, litMaterial, RaylibMath.ToRaylib(local * item.World));
+            Raylib.DrawMesh(mesh, litMaterial, RaylibMath.ToRaylib(item.World));
         }
 
         MeshesDrawn = items.Count;
     }
 
     /// <summary>
-    /// Every caster flattened onto the ground and blended dark. Shadows write depth, so where two overlap (or
-    /// one mesh folds over itself) the second fails the depth test and the shade never doubles.
+    /// Every caster near the camera flattened onto the ground and blended dark, drawn from a coarse stand-in of
+    /// its mesh (only the outline shows). Shadows write depth, so where two overlap (or one mesh folds over
+    /// itself) the second fails the depth test and the shade never doubles.
     /// </summary>
-    private void DrawShadows(Matrix4x4 flatten)
+    private void DrawShadows(Matrix4x4 flatten, Vector3 eye, float reach)
     {
+        float reachSquared = reach * reach;
         var items = collector.Items;
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.Renderer.castShadows || item.Renderer.color.A < 0.5f)
+            if (!item.Renderer.castShadows || item.Renderer.color.A < 0.5f || Vector3.DistanceSquared(item.World.Translation, eye) > reachSquared)
             {
                 continue;
             }
 
-            var mesh = meshes.Get(item.Renderer.mesh, out var local);
-            Raylib.DrawMesh(mesh, shadowMaterial, RaylibMath.ToRaylib(local * item.World * flatten));
+            var mesh = meshes.Get(item.Renderer.mesh, coarse: true);
+            Raylib.DrawMesh(mesh, shadowMaterial, RaylibMath.ToRaylib(item.World * flatten));
         }
 
         Rlgl.EnableBackfaceCulling();
