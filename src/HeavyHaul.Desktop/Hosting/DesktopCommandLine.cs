@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -11,32 +10,16 @@ internal static class DesktopCommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly Option<int?> Width = Positive("--width", "Window width in pixels");
-    private static readonly Option<int?> Height = Positive("--height", "Window height in pixels");
+    private static readonly Option<int?> Width = new("--width") { Description = "Window width in pixels", HelpName = "N" };
+    private static readonly Option<int?> Height = new("--height") { Description = "Window height in pixels", HelpName = "N" };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences file to use", HelpName = "PATH" };
     private static readonly Option<int?> Quality = new("--quality") { Description = "Graphics quality level: 0 Low, 1 Medium, 2 High, 3 Ultra", HelpName = "N" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window, then quit", HelpName = "FILE" };
     private static readonly Option<double?> At = new("--at") { Description = "Seconds of real time before the screenshot (default 2)", HelpName = "SECONDS" };
-    private static readonly Option<int?> DemoMeshes = Positive("--demo-meshes", "Fill the demo scene up to N meshes");
+    private static readonly Option<int?> DemoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
     private static readonly Option<double?> Bench = new("--bench") { Description = "Draw uncapped for SECONDS, log frame-rate figures, then quit", HelpName = "SECONDS" };
-
-    static DesktopCommandLine()
-    {
-        Quality.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is { } q && (q < 0 || q > 3))
-            {
-                r.AddError($"--quality must be 0 to 3, not {q}.");
-            }
-        });
-        Scene.Validators.Add(r => RequireText(r, "--scene"));
-        Prefs.Validators.Add(r => RequireText(r, "--prefs"));
-        Screenshot.Validators.Add(r => RequireText(r, "--screenshot"));
-        At.Validators.Add(r => NonNegative(r, "--at"));
-        Bench.Validators.Add(r => NonNegative(r, "--bench"));
-    }
 
     /// <summary>Parses <paramref name="args"/> and runs the game with the options; returns the process exit code.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
@@ -59,9 +42,14 @@ internal static class DesktopCommandLine
             return UsageError;
         }
 
-        if (result.GetValue(At) is not null && result.GetValue(Screenshot) is null)
+        var problems = Check(result);
+        if (problems.Count > 0)
         {
-            error.WriteLine("heavyhaul: --at needs --screenshot.");
+            foreach (var problem in problems)
+            {
+                error.WriteLine($"heavyhaul: {problem}");
+            }
+
             return UsageError;
         }
 
@@ -85,32 +73,44 @@ internal static class DesktopCommandLine
         BenchSeconds = r.GetValue(Bench),
     };
 
-    private static Option<int?> Positive(string name, string description)
+    /// <summary>Values that parsed but make no sense.</summary>
+    private static List<string> Check(ParseResult r)
     {
-        var option = new Option<int?>(name) { Description = description, HelpName = "N" };
-        option.Validators.Add(r =>
+        var problems = new List<string>();
+        foreach (var option in new[] { Width, Height, DemoMeshes })
         {
-            if (r.GetValueOrDefault<int?>() is { } v && v <= 0)
+            if (r.GetValue(option) is { } v && v <= 0)
             {
-                r.AddError($"{name} must be a positive whole number, not {v}.");
+                problems.Add($"{option.Name} must be a positive whole number, not {v}.");
             }
-        });
-        return option;
-    }
-
-    private static void RequireText(OptionResult r, string name)
-    {
-        if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
-        {
-            r.AddError($"{name} needs a value.");
         }
-    }
 
-    private static void NonNegative(OptionResult r, string name)
-    {
-        if (r.GetValueOrDefault<double?>() is { } v && (v < 0 || double.IsNaN(v) || double.IsInfinity(v)))
+        if (r.GetValue(Quality) is { } q && (q < 0 || q > 3))
         {
-            r.AddError($"{name} must be a number of seconds of 0 or more, not {v}.");
+            problems.Add($"--quality must be 0 to 3, not {q}.");
         }
+
+        foreach (var option in new[] { At, Bench })
+        {
+            if (r.GetValue(option) is { } seconds && !(seconds >= 0 && double.IsFinite(seconds)))
+            {
+                problems.Add($"{option.Name} must be a number of seconds of 0 or more, not {seconds}.");
+            }
+        }
+
+        foreach (var option in new[] { Prefs, Scene, Screenshot })
+        {
+            if (r.GetResult(option) is not null && string.IsNullOrWhiteSpace(r.GetValue(option)))
+            {
+                problems.Add($"{option.Name} needs a value.");
+            }
+        }
+
+        if (r.GetValue(At) is not null && r.GetValue(Screenshot) is null)
+        {
+            problems.Add("--at needs --screenshot.");
+        }
+
+        return problems;
     }
 }

@@ -52,12 +52,6 @@ internal static class LinkPolicy
             return false;
         }
 
-        if (uri.Scheme is "http" or "https" && string.IsNullOrEmpty(uri.Host))
-        {
-            reason = "the web address has no host";
-            return false;
-        }
-
         reason = "";
         return true;
     }
