@@ -36,7 +36,7 @@ public sealed class PrimitiveMesh
     public static PrimitiveMesh Create(PrimitiveKind kind, bool coarse = false)
     {
         var mesh = new PrimitiveMesh();
-        int segments = coarse ? 10 : 20;
+        int segments = coarse ? 8 : 20;
         switch (kind)
         {
             case PrimitiveKind.Box: mesh.AddBox(); break;
