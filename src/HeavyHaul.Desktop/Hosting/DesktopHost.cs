@@ -24,8 +24,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         using var log = new HostLog(Environment.GetEnvironmentVariable);
-        var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write);
-        var engine = new Engine(prefs) { LogSink = log.Write };
+        var engine = new Engine { LogSink = log.Write };
         GameSetup.Register(engine);
         if (options.DemoMeshes is { } meshes)
         {
@@ -39,6 +38,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             return DesktopCommandLine.UsageError;
         }
 
+        using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write);
+        engine.Prefs = prefs;
         if (options.Quality is { } quality)
         {
             engine.Application.SetQualityLevel(quality);
@@ -57,6 +58,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         using var renderer = new SceneRenderer(engine);
         var ui = new UiRenderer();
         var stats = options.BenchSeconds is { } benchSeconds ? new FrameStats((int)(benchSeconds * 5000) + 16) : null;
+        long allocatedAtStart = 0;
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
         engine.Scenes.LoadSceneNow(scene);
 
@@ -104,11 +106,17 @@ internal sealed class DesktopHost(DesktopOptions options)
                 long t4 = clock.ElapsedTicks;
                 if (stats is not null)
                 {
+                    if (stats.Count == 0)
+                    {
+                        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    }
+
                     double tick = Stopwatch.Frequency;
                     stats.Add((t4 - frameStart) / tick, ((t1 - t0) + (t4 - t3)) / tick, (t2 - t1) / tick, (t3 - t2) / tick);
                     if (clock.Elapsed.TotalSeconds >= options.BenchSeconds)
                     {
-                        engine.Log(stats.Summary(renderer.MeshesDrawn));
+                        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                        engine.Log($"{stats.Summary(renderer.MeshesDrawn)}; {allocated / Math.Max(1, stats.Count - 1)} bytes allocated a frame");
                         done = true;
                     }
                 }
@@ -122,6 +130,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
         finally
         {
+            window.RememberOnQuit();
             engine.Prefs.Flush();
             ui.Dispose();
             engine.Log("Quit");

@@ -2,14 +2,14 @@ using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting;
 
-/// <summary>Opens the preferences store for a desktop run.</summary>
+/// <summary>Opens the preferences file for a desktop run: --prefs, else HEAVYHAUL_PREFS, else the user's data folder.</summary>
 internal static class DesktopPreferences
 {
-    public static IPreferences Open(string? path, Action<string> log)
+    public static FilePreferences Open(string? path, Action<string> log)
     {
-        log(path is null
-            ? "Preferences: no file store in this build; settings are kept for this run only"
-            : $"Preferences: no file store in this build; {path} is not used and settings are kept for this run only");
-        return new MemoryPreferences();
+        string file = PreferencesLocation.Resolve(path, Environment.GetEnvironmentVariable);
+        var prefs = new FilePreferences(file, log);
+        log($"Preferences: {prefs.Path}{(prefs.IsReadOnlyCopy ? " (another copy of the game owns it; changes last until quit)" : "")}");
+        return prefs;
     }
 }

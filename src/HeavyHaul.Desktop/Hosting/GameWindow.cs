@@ -79,6 +79,15 @@ internal sealed class GameWindow : IDisposable
         ApplyFrameRate();
     }
 
+    /// <summary>Remembers the window as it is when the game ends (a windowed size only).</summary>
+    public void RememberOnQuit()
+    {
+        if (!IsFullscreen)
+        {
+            settings.RememberSize(Width, Height);
+        }
+    }
+
     /// <summary>Saves what the window shows now as a PNG; call after drawing, before the frame is presented.</summary>
     public bool SaveScreenshot(string path)
     {
