@@ -6,7 +6,7 @@ namespace HeavyHaul.Desktop.Drawing;
 /// <summary>The scene's lit program and the locations of its own uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogRange, specular, texOffset, texScale;
+    private readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogRange, highlightStrength, texOffset, texScale;
     private readonly int shadowViewPos, shadowFogRange;
 
     public LitShader()
@@ -19,7 +19,7 @@ internal sealed class LitShader : IDisposable
         viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
         fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
         fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
-        specular = Raylib.GetShaderLocation(Lit, "specular");
+        highlightStrength = Raylib.GetShaderLocation(Lit, "highlight");
         texOffset = Raylib.GetShaderLocation(Lit, "texOffset");
         texScale = Raylib.GetShaderLocation(Lit, "texScale");
         shadowViewPos = Raylib.GetShaderLocation(Shadow, "viewPos");
@@ -41,7 +41,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Lit, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, fogColor, fog, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Lit, specular, highlight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Lit, highlightStrength, highlight, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shadow, shadowViewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shadow, shadowFogRange, fogStartEnd, ShaderUniformDataType.Vec2);
     }

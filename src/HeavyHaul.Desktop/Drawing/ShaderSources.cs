@@ -42,7 +42,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float specular;
+        uniform float highlight;
         out vec4 finalColor;
         void main()
         {
@@ -52,9 +52,9 @@ internal static class ShaderSources
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 toEye = normalize(viewPos - fragPosition);
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
-            if (specular > 0.0 && diffuse > 0.0)
+            if (highlight > 0.0 && diffuse > 0.0)
             {
-                lit += lightColor * specular * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0);
+                lit += lightColor * highlight * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0);
             }
             float distance = length(viewPos - fragPosition);
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);

@@ -2,7 +2,7 @@ namespace HeavyHaul.Platform.Rendering;
 
 /// <summary>
 /// The built-in textures, drawn pixel by pixel. Each tiles seamlessly, so a renderer can repeat and scroll it;
-/// the grainy ones take their speckle from a hash of the pixel, so they are the same on every run.
+/// the grainy ones take their grain from a hash of the pixel, so they are the same on every run.
 /// </summary>
 public static class ProceduralTextures
 {
@@ -54,7 +54,7 @@ public static class ProceduralTextures
         return p;
     }
 
-    /// <summary>Speckled green with darker tufts.</summary>
+    /// <summary>Grainy green with darker tufts.</summary>
     public static TexturePixels Grass()
     {
         var p = new TexturePixels(Size, Size);
