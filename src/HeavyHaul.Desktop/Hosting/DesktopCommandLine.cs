@@ -1,4 +1,5 @@
 using System.CommandLine;
+using HeavyHaul.Game.Data;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -16,6 +17,7 @@ internal static class DesktopCommandLine
     private static readonly Option<string?> Prefs = new("--prefs") { Description = "Preferences file to use", HelpName = "PATH" };
     private static readonly Option<int?> Quality = new("--quality") { Description = "Graphics quality level: 0 Low, 1 Medium, 2 High, 3 Ultra", HelpName = "N" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME" };
+    private static readonly Option<string?> Level = new("--level") { Description = "Start playing this level: easy:N, hard:N or free:N", HelpName = "MODE:N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window, then quit", HelpName = "FILE" };
     private static readonly Option<double?> At = new("--at") { Description = "Seconds of real time before the screenshot (default 2)", HelpName = "SECONDS" };
     private static readonly Option<int?> DemoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
@@ -28,7 +30,7 @@ internal static class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            Width, Height, Fullscreen, Prefs, Quality, Scene, Screenshot, At, DemoMeshes, Bench,
+            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -67,6 +69,7 @@ internal static class DesktopCommandLine
         PrefsPath = r.GetValue(Prefs),
         Quality = r.GetValue(Quality),
         Scene = r.GetValue(Scene),
+        Level = r.GetValue(Level) is { } level ? LevelSelection.Parse(level) : null,
         ScreenshotPath = r.GetValue(Screenshot),
         ScreenshotAt = r.GetValue(At) ?? 2.0,
         DemoMeshes = r.GetValue(DemoMeshes),
@@ -104,6 +107,11 @@ internal static class DesktopCommandLine
             {
                 problems.Add($"{option.Name} needs a value.");
             }
+        }
+
+        if (r.GetValue(Level) is { } level && !LevelSelection.TryParse(level, out _, out var levelError))
+        {
+            problems.Add($"--level: {levelError}");
         }
 
         if (r.GetValue(At) is not null && r.GetValue(Screenshot) is null)

@@ -25,13 +25,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         using var log = new HostLog(Environment.GetEnvironmentVariable);
         var engine = new Engine { LogSink = log.Write };
-        GameSetup.Register(engine);
+        GameSetup.Register(engine, options.Level);
         if (options.DemoMeshes is { } meshes)
         {
             DemoScene.Register(engine, meshes);
         }
 
-        string scene = options.Scene ?? GameSetup.FirstScene;
+        string scene = options.Scene ?? GameSetup.FirstSceneFor(options.Level);
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"heavyhaul: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}.");

@@ -1,3 +1,5 @@
+using HeavyHaul.Game.Data;
+
 namespace HeavyHaul.Desktop.Hosting;
 
 /// <summary>What the command line asked for; null where it left the choice to the preferences or defaults.</summary>
@@ -14,6 +16,9 @@ internal sealed record DesktopOptions
     public int? Quality { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>A level to start the gameplay scene on directly ("easy:3").</summary>
+    public LevelSelection? Level { get; init; }
 
     public string? ScreenshotPath { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Prefs;
@@ -37,6 +38,7 @@ public sealed class Engine
         Audio = new AudioSystem(this);
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
+        Haptics = new HapticsSystem(Time);
     }
 
     public EngineTime Time { get; } = new();
@@ -58,6 +60,8 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public TweenManager Tweens { get; }
+
+    public HapticsSystem Haptics { get; }
 
     public UiSystem Ui { get; }
 

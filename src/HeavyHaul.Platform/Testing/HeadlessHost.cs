@@ -1,5 +1,6 @@
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.UI;
@@ -46,6 +47,9 @@ public sealed class HeadlessHost
     public IReadOnlyList<string> LogLines => Engine.LogLines;
 
     public IReadOnlyList<PlayedSound> SoundsPlayed => Engine.Audio.Played;
+
+    /// <summary>Every haptic pattern asked for, with the real time of the request.</summary>
+    public IReadOnlyList<HapticRequest> HapticsRequested => Engine.Haptics.Requested;
 
     public bool QuitRequested => Engine.Application.QuitRequested;
 

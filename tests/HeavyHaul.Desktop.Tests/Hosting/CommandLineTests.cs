@@ -1,4 +1,5 @@
 using HeavyHaul.Desktop.Hosting;
+using HeavyHaul.Game.Data;
 
 namespace HeavyHaul.Desktop.Tests.Hosting;
 
@@ -18,14 +19,14 @@ public class CommandLineTests
     {
         var (code, options, _, error) = Run(
             "--width", "1600", "--height", "900", "--fullscreen", "--prefs", "/tmp/p.dat", "--quality", "3",
-            "--scene", "Demo", "--screenshot", "out/shot.png", "--at", "1.5", "--demo-meshes", "300", "--bench", "10");
+            "--scene", "Demo", "--level", "hard:1", "--screenshot", "out/shot.png", "--at", "1.5", "--demo-meshes", "300", "--bench", "10");
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
         Assert.Equal(
             new DesktopOptions
             {
-                Width = 1600, Height = 900, Fullscreen = true, PrefsPath = "/tmp/p.dat", Quality = 3, Scene = "Demo",
+                Width = 1600, Height = 900, Fullscreen = true, PrefsPath = "/tmp/p.dat", Quality = 3, Scene = "Demo", Level = new LevelSelection(LevelType.HARD, 1),
                 ScreenshotPath = "out/shot.png", ScreenshotAt = 1.5, DemoMeshes = 300, BenchSeconds = 10,
             },
             options);
@@ -47,6 +48,8 @@ public class CommandLineTests
     [InlineData("--at -1 --screenshot s.png", "--at must be")]
     [InlineData("--at 2", "--at needs --screenshot")]
     [InlineData("--bench NaN", "--bench must be")]
+    [InlineData("--level easy:0", "numbered 1 to")]
+    [InlineData("--level medium:2", "easy:N")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--scene", "--scene")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)

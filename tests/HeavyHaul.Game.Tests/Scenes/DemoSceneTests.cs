@@ -8,9 +8,9 @@ namespace HeavyHaul.Game.Tests.Scenes;
 public class DemoSceneTests
 {
     [Fact]
-    public void TheFirstSceneShowsEveryPrimitiveLitThroughACamera()
+    public void TheDemoShowsEveryPrimitiveLitThroughACamera()
     {
-        var host = HeadlessHost.Start(GameSetup.FirstScene, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(DemoScene.Name, new HeadlessOptions { Setup = GameSetup.Register });
         var renderers = host.Engine.FindObjectsOfType<MeshRenderer>();
 
         Assert.Equal(Enum.GetValues<PrimitiveKind>().ToHashSet(), renderers.Select(r => r.mesh).ToHashSet());
