@@ -1,3 +1,3 @@
 using HeavyHaul.Desktop.Hosting;
 
-return DesktopCommandLine.Run(args, options => new DesktopHost(options).Run());
+return DesktopCommandLine.Run(args, options => options.Headless ? HeadlessRunner.Run(options) : new DesktopHost(options).Run());

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Scenes;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -22,6 +23,8 @@ internal static class DesktopCommandLine
     private static readonly Option<double?> At = new("--at") { Description = "Seconds of real time before the screenshot (default 2)", HelpName = "SECONDS" };
     private static readonly Option<int?> DemoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
     private static readonly Option<double?> Bench = new("--bench") { Description = "Draw uncapped for SECONDS, log frame-rate figures, then quit", HelpName = "SECONDS" };
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot drive the test track to its parking bay (starts the TestTrack scene)" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the truck parked)" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game with the options; returns the process exit code.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
@@ -30,7 +33,7 @@ internal static class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench,
+            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench, Autopilot, Headless,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -74,6 +77,8 @@ internal static class DesktopCommandLine
         ScreenshotAt = r.GetValue(At) ?? 2.0,
         DemoMeshes = r.GetValue(DemoMeshes),
         BenchSeconds = r.GetValue(Bench),
+        Autopilot = r.GetValue(Autopilot),
+        Headless = r.GetValue(Headless),
     };
 
     /// <summary>Values that parsed but make no sense.</summary>
@@ -117,6 +122,16 @@ internal static class DesktopCommandLine
         if (r.GetValue(At) is not null && r.GetValue(Screenshot) is null)
         {
             problems.Add("--at needs --screenshot.");
+        }
+
+        if (r.GetValue(Autopilot) && r.GetValue(Scene) is { } scene && scene != TestTrackScene.Name)
+        {
+            problems.Add($"--autopilot drives the {TestTrackScene.Name} scene, not '{scene}'.");
+        }
+
+        if (r.GetValue(Headless) && (r.GetValue(Screenshot) is not null || r.GetValue(Bench) is not null))
+        {
+            problems.Add("--headless draws nothing, so it cannot take --screenshot or --bench.");
         }
 
         return problems;

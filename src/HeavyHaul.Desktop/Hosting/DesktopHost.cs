@@ -31,7 +31,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             DemoScene.Register(engine, meshes);
         }
 
-        string scene = options.Scene ?? GameSetup.FirstSceneFor(options.Level);
+        string scene = options.Scene ?? (options.Autopilot ? TestTrackScene.Name : GameSetup.FirstSceneFor(options.Level));
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"heavyhaul: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}.");
@@ -61,6 +61,11 @@ internal sealed class DesktopHost(DesktopOptions options)
         long allocatedAtStart = 0;
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
         engine.Scenes.LoadSceneNow(scene);
+        if (options.Autopilot)
+        {
+            TestTrackScene.AttachAutopilot(engine).Parked += pilot =>
+                engine.Log(FormattableString.Invariant($"Autopilot: parked on the marker in {pilot.ParkedAt:F2} s of game time"));
+        }
 
         var clock = Stopwatch.StartNew();
         bool firstFrame = true;

@@ -30,4 +30,10 @@ internal sealed record DesktopOptions
 
     /// <summary>Draw with no frame cap for this many seconds, log frame-rate figures, then quit.</summary>
     public double? BenchSeconds { get; init; }
+
+    /// <summary>The autopilot drives the test track to its bay.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>No window: run the loop as fast as the CPU allows and exit.</summary>
+    public bool Headless { get; init; }
 }

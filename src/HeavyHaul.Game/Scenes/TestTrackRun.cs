@@ -1,6 +1,5 @@
 using System.Globalization;
 using HeavyHaul.Platform.Core;
-using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Game.Scenes;
 
@@ -8,8 +7,9 @@ namespace HeavyHaul.Game.Scenes;
 public readonly record struct HeadlessRunResult(int ExitCode, string Line, double GameSeconds);
 
 /// <summary>
-/// Runs a scene with no window, as fast as the CPU allows, in fixed 0.02 s frames. With the autopilot
-/// on the test track it drives to the bay and succeeds only if the truck ends parked on the marker.
+/// Runs one of the game's scenes with no window, as fast as the CPU allows, in fixed 0.02 s frames.
+/// With the autopilot on the test track it drives to the bay and succeeds only if the truck ends
+/// parked on the marker and stays there.
 /// </summary>
 public static class TestTrackRun
 {
@@ -27,7 +27,7 @@ public static class TestTrackRun
             engine.LogSink = log;
         }
 
-        TestTrackScene.Register(engine);
+        GameSetup.Register(engine);
         if (!engine.Scenes.IsRegistered(sceneName))
         {
             return new HeadlessRunResult(2, $"Unknown scene '{sceneName}'.", 0);
@@ -41,15 +41,12 @@ public static class TestTrackRun
             return new HeadlessRunResult(0, Format("Ran {0} for {1:F1} s of game time.", sceneName, engine.Time.Time), engine.Time.Time);
         }
 
-        Autopilot pilot;
-        try
+        if (sceneName != TestTrackScene.Name)
         {
-            pilot = TestTrackScene.AttachAutopilot(engine);
+            return new HeadlessRunResult(2, $"The autopilot drives the {TestTrackScene.Name} scene, not '{sceneName}'.", 0);
         }
-        catch (InvalidOperationException e)
-        {
-            return new HeadlessRunResult(2, e.Message, 0);
-        }
+
+        var pilot = TestTrackScene.AttachAutopilot(engine);
 
         Run(engine, maxGameSeconds, () => pilot.IsParked);
         if (!pilot.IsParked)

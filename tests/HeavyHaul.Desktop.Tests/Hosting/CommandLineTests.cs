@@ -33,6 +33,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AutopilotAndHeadlessReachTheHost()
+    {
+        var (code, options, _, error) = Run("--scene", "TestTrack", "--autopilot", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { Scene = "TestTrack", Autopilot = true, Headless = true }, options);
+    }
+
+    [Fact]
     public void LeftOutOptionsAreLeftToThePreferences()
     {
         var (code, options, _, _) = Run();
@@ -52,6 +62,8 @@ public class CommandLineTests
     [InlineData("--level medium:2", "easy:N")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--autopilot --scene MainMenu", "--autopilot drives the TestTrack scene")]
+    [InlineData("--headless --screenshot s.png", "--headless draws nothing")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));

@@ -1,0 +1,23 @@
+using HeavyHaul.Game.Scenes;
+
+namespace HeavyHaul.Desktop.Hosting;
+
+/// <summary>
+/// The --headless run: the game's loop with no window, no audio device and no waiting between frames.
+/// Prints one last line saying how it went; the exit code says whether it succeeded.
+/// </summary>
+internal static class HeadlessRunner
+{
+    /// <summary>Game time a headless run without the autopilot lasts.</summary>
+    public const double PlainRunSeconds = 30.0;
+
+    public static int Run(DesktopOptions options, TextWriter? output = null)
+    {
+        output ??= Console.Out;
+        string scene = options.Scene ?? TestTrackScene.Name;
+        var result = TestTrackRun.RunHeadless(scene, options.Autopilot,
+            options.Autopilot ? 120.0 : PlainRunSeconds);
+        output.WriteLine(result.Line);
+        return result.ExitCode;
+    }
+}

@@ -1,0 +1,27 @@
+using HeavyHaul.Desktop.Hosting;
+
+namespace HeavyHaul.Desktop.Tests.Hosting;
+
+public class HeadlessRunnerTests
+{
+    [Fact]
+    public void The_autopilot_run_exits_zero_and_ends_by_saying_how_long_it_took()
+    {
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(new DesktopOptions { Scene = "TestTrack", Autopilot = true, Headless = true }, output);
+
+        var lines = output.ToString().TrimEnd().Split('\n');
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Parked on the marker in \d+\.\d\d s of game time\.$", lines[^1].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error()
+    {
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(new DesktopOptions { Scene = "Nowhere", Headless = true }, output);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Nowhere", output.ToString());
+    }
+}
