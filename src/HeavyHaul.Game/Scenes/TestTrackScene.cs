@@ -96,7 +96,8 @@ public static class TestTrackScene
 
             // Road is paint on the grass: no collider, so the wheels never bump on piece edges.
             var piece = new GameObject(engine, $"Piece{i}", road);
-            piece.Transform.Position = (a + b) * 0.5f + new Vector3(0f, 0.01f, 0f);
+            // Neighbours overlap a little to close the gaps at bends; alternate heights keep them from flickering.
+            piece.Transform.Position = (a + b) * 0.5f + new Vector3(0f, 0.01f + (i % 2) * 0.004f, 0f);
             piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
             piece.Transform.LocalScale = new Vector3(TestTrackLayout.RoadWidth, 1f, length + 0.6f);
             var renderer = piece.AddComponent<MeshRenderer>();
@@ -146,7 +147,8 @@ public static class TestTrackScene
         trigger.size = TestTrackLayout.MarkerSize;
         trigger.isTrigger = true;
         var paint = new GameObject(engine, "Paint", marker);
-        paint.Transform.LocalPosition = new Vector3(0f, -0.09f, 0f);
+        // Just above the road paint, so the two never flicker.
+        paint.Transform.LocalPosition = new Vector3(0f, -0.07f, 0f);
         paint.Transform.LocalScale = new Vector3(TestTrackLayout.MarkerSize.X, 1f, TestTrackLayout.MarkerSize.Z);
         var renderer = paint.AddComponent<MeshRenderer>();
         renderer.mesh = PrimitiveKind.Plane;
