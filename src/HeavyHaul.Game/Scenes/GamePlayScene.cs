@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Scenes.Placeholders;
 using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Level;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
@@ -29,7 +29,7 @@ public static class GamePlayScene
         groundRenderer.color = Color.FromBytes(96, 128, 72);
 
         var canvas = new GameObject(engine, "Canvas");
-        var hud = SceneManagers.Screen<HudPlaceholderScreen>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
+        var hud = SceneManagers.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
         var content = hud.container!;
         hud.levelLabel = UiBuilder.Label(content, "Level", "", 56f, new Vector2(0, 200));
         hud.truckLabel = UiBuilder.Label(content, "Truck", "", 36f, new Vector2(0, 130));

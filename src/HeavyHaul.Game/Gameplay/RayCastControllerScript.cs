@@ -1,0 +1,139 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
+
+namespace HeavyHaul.Game.Gameplay;
+
+/// <summary>
+/// The parking detector carried by the truck. Each frame it looks straight down; over a marker it stands on and is
+/// aligned with (under 20°), the pick-up bar fills by 0.02 a frame, and a full bar (51 frames) runs the marker's
+/// action. Turning past 20° on the marker only freezes the progress; ground with any other tag resets it.
+/// </summary>
+public sealed class RayCastControllerScript : Component
+{
+    private const float FillPerFrame = 0.02f;
+    private const float MaxAlignment = 20f;
+
+    private static RayCastControllerScript? latest;
+
+    /// <summary>Not used by any logic.</summary>
+    public int currentPassengers;
+
+    private float fillbaramount;
+    private float angle;
+    private Rigidbody? ownBody;
+
+    /// <summary>The most recently created detector.</summary>
+    public static RayCastControllerScript? instance => latest;
+
+    /// <summary>Hold progress; the action fires at 1.</summary>
+    public float FillAmount => fillbaramount;
+
+    /// <summary>The last alignment angle measured, in degrees.</summary>
+    public float Angle => angle;
+
+    protected override void Awake()
+    {
+        latest = this;
+
+        // The ray must pass through the truck that carries the detector to find the ground under it.
+        ownBody = GameObject.GetComponentInParent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        if (!Engine.Physics.Raycast(Transform.Position, -Vector3.UnitY, float.PositiveInfinity, out var hit, hitTriggers: true, ignore: ownBody))
+        {
+            return;
+        }
+
+        string tag = hit.Tag;
+        if (!IsMarker(tag))
+        {
+            ResetBar();
+            return;
+        }
+
+        angle = MathUtil.Angle(hit.GameObject.Transform.Forward, Transform.Forward);
+        if (angle >= MaxAlignment)
+        {
+            return;
+        }
+
+        fillbaramount += FillPerFrame;
+        var bar = GameManager.Live(Engine)?.pickFillBar;
+        if (bar is not null)
+        {
+            bar.GameObject.SetActive(true);
+            bar.fillAmount = fillbaramount;
+        }
+
+        if (fillbaramount < 1f)
+        {
+            return;
+        }
+
+        RunAction(tag, hit.Collider);
+        fillbaramount = 0f;
+    }
+
+    private static bool IsMarker(string tag) =>
+        tag is GameplayTags.LoaderTrigger or GameplayTags.Load or GameplayTags.Finish or GameplayTags.Fuel or GameplayTags.FuelTank;
+
+    private void RunAction(string tag, Collider marker)
+    {
+        var manager = GameManager.Live(Engine);
+        var level = LevelHandler.Live(Engine);
+        var markerObject = marker.GameObject;
+        switch (tag)
+        {
+            case GameplayTags.LoaderTrigger:
+                markerObject.Transform.Parent?.GameObject.SetActive(false);
+                Destroy(markerObject);
+                level?.SetTanker();
+                break;
+            case GameplayTags.Load:
+                // The marker loses its collider so the bar cannot fill on it again.
+                marker.Enabled = false;
+                fillbaramount = 0f;
+                HideBar();
+                if (level is { canCutSceneShow: true })
+                {
+                    manager?.ShowCutScene();
+                }
+                else
+                {
+                    level?.LoadTanker();
+                }
+
+                break;
+            case GameplayTags.Finish:
+                Destroy(markerObject);
+                manager?.LevelCompleted();
+                break;
+            case GameplayTags.Fuel:
+                Destroy(markerObject);
+                manager?.FuelSystemActivate();
+                break;
+            case GameplayTags.FuelTank:
+                Destroy(markerObject);
+                manager?.Add_Fuel_In_Tank();
+                level?.GoToNextPath();
+                break;
+        }
+    }
+
+    private void ResetBar()
+    {
+        var bar = GameManager.Live(Engine)?.pickFillBar;
+        if (bar is not null)
+        {
+            bar.GameObject.SetActive(false);
+            bar.fillAmount = 0f;
+        }
+
+        fillbaramount = 0f;
+    }
+
+    private void HideBar() => GameManager.Live(Engine)?.pickFillBar?.GameObject.SetActive(false);
+}

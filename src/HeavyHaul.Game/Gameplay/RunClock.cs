@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace HeavyHaul.Game.Gameplay;
+
+/// <summary>
+/// The run's time text. Keeps the text of the last second shown, so a display that asks every frame gets the
+/// same string back until the second changes and nothing is allocated in between.
+/// </summary>
+public sealed class RunClock
+{
+    private const long MillisecondsPerDay = 24L * 60 * 60 * 1000;
+
+    private long lastSecondOfDay = -1;
+    private string lastText = "";
+
+    /// <summary>
+    /// Rounds to the millisecond (halves away from zero) and shows the hours of the day, minutes and seconds,
+    /// each truncated: 75.4 s reads 00:01:15. Whole days are dropped. The countdown never goes below 0; a
+    /// negative or non-finite value reads as 0 rather than as a garbled text.
+    /// </summary>
+    public static string Format(float seconds) => Text(SecondOfDay(seconds));
+
+    /// <summary>As <see cref="Format"/>, reusing the previous string while the shown second stays the same.</summary>
+    public string FormatCached(float seconds)
+    {
+        long second = SecondOfDay(seconds);
+        if (second != lastSecondOfDay)
+        {
+            lastSecondOfDay = second;
+            lastText = Text(second);
+        }
+
+        return lastText;
+    }
+
+    private static long SecondOfDay(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f)
+        {
+            return 0;
+        }
+
+        double milliseconds = Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero);
+        long ofDay = (long)(milliseconds % MillisecondsPerDay);
+        return ofDay / 1000;
+    }
+
+    private static string Text(long secondOfDay) => string.Format(
+        CultureInfo.InvariantCulture,
+        "{0:D2}:{1:D2}:{2:D2}",
+        secondOfDay / 3600,
+        secondOfDay / 60 % 60,
+        secondOfDay % 60);
+}
