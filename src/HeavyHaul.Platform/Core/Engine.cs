@@ -147,10 +147,10 @@ public sealed class Engine
             }
         }
 
-        // After a long stall, drop what the cap left over instead of spiralling.
-        if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > EngineTime.FixedDeltaTime)
+        // After a long stall, drop the whole steps the cap left over instead of spiralling.
+        if (steps == MaxPhysicsStepsPerFrame)
         {
-            physicsAccumulator = EngineTime.FixedDeltaTime;
+            physicsAccumulator %= EngineTime.FixedDeltaTime;
         }
     }
 

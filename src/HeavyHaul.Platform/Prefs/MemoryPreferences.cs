@@ -1,31 +1,30 @@
 namespace HeavyHaul.Platform.Prefs;
 
-/// <summary>Preferences kept in memory only: tests, and a game that could not open its store file.</summary>
+/// <summary>Preferences that live only in memory, for tests and tools. Flush just marks them clean.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly PreferenceTable table = new();
+    private long flushedChangeCount;
 
-    public bool IsDirty => false;
+    public bool IsDirty => table.ChangeCount != flushedChangeCount;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => table.SetInt(key, value);
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
 
-    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetFloat(string key, float value) => table.SetFloat(key, value);
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
 
-    public void SetString(string key, string value) => values[key] = value;
+    public void SetString(string key, string value) => table.SetString(key, value);
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => table.HasKey(key);
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteKey(string key) => table.DeleteKey(key);
 
-    public void DeleteAll() => values.Clear();
+    public void DeleteAll() => table.DeleteAll();
 
-    public void Flush()
-    {
-    }
+    public void Flush() => flushedChangeCount = table.ChangeCount;
 }

@@ -1,0 +1,33 @@
+using HeavyHaul.Platform.Prefs;
+
+namespace HeavyHaul.Platform.Tests.Prefs;
+
+public sealed class PreferencesLocationTests
+{
+    [Theory]
+    // The player's choice wins, then the environment variable, then the system's place.
+    [InlineData(HostSystem.Linux, "HEAVYHAUL_PREFS=/env/p.dat;XDG_DATA_HOME=/xdg", "/cli/p.dat", "/cli/p.dat")]
+    [InlineData(HostSystem.Linux, "HEAVYHAUL_PREFS=/env/p.dat;XDG_DATA_HOME=/xdg", null, "/env/p.dat")]
+    [InlineData(HostSystem.Linux, "HEAVYHAUL_PREFS=;XDG_DATA_HOME=/xdg", "", "/xdg", "heavyhaul", "prefs.dat")]
+    [InlineData(HostSystem.Windows, "HEAVYHAUL_PREFS=D:\\p.dat;APPDATA=C:\\Users\\u\\AppData\\Roaming", null, "D:\\p.dat")]
+    // Linux and other Unix follow XDG; a relative XDG_DATA_HOME is ignored.
+    [InlineData(HostSystem.Linux, "XDG_DATA_HOME=/xdg;HOME=/home/u", null, "/xdg", "heavyhaul", "prefs.dat")]
+    [InlineData(HostSystem.Linux, "HOME=/home/u", null, "/home/u", ".local", "share", "heavyhaul", "prefs.dat")]
+    [InlineData(HostSystem.Linux, "XDG_DATA_HOME=relative;HOME=/home/u", null, "/home/u", ".local", "share", "heavyhaul", "prefs.dat")]
+    [InlineData(HostSystem.Linux, "", null, "heavyhaul", "prefs.dat")]
+    // Windows and macOS use their own application-data folders.
+    [InlineData(HostSystem.Windows, "APPDATA=C:\\Users\\u\\AppData\\Roaming", null, "C:\\Users\\u\\AppData\\Roaming", "HeavyHaul", "prefs.dat")]
+    [InlineData(HostSystem.Windows, "USERPROFILE=C:\\Users\\u", null, "C:\\Users\\u", "AppData", "Roaming", "HeavyHaul", "prefs.dat")]
+    [InlineData(HostSystem.MacOS, "HOME=/Users/u;XDG_DATA_HOME=/xdg", null, "/Users/u", "Library", "Application Support", "HeavyHaul", "prefs.dat")]
+    public void The_file_is_found_in_the_expected_place(HostSystem system, string environment, string? overridePath, params string[] expected)
+    {
+        Dictionary<string, string> variables = environment
+            .Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+
+        string path = PreferencesLocation.Resolve(overridePath, name => variables.GetValueOrDefault(name), system);
+
+        Assert.Equal(Path.Join(expected), path);
+    }
+}
