@@ -1,11 +1,12 @@
 using System.Numerics;
+using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.UI;
 
 public class HeadlessPointerTests
 {
-    private static Testing.HeadlessHost StartMenu(out EventRecorder playEvents, out List<string> clicked)
+    private static HeadlessHost StartMenu(out EventRecorder playEvents, out List<string> clicked)
     {
         EventRecorder recorder = null!;
         var log = new List<string>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.UI;
@@ -8,7 +9,7 @@ public class PointerEventTests
 {
     private static readonly Vector2 Centre = new(960, 540);
 
-    private static (Testing.HeadlessHost Host, EventRecorder A, EventRecorder B) TwoTargets()
+    private static (HeadlessHost Host, EventRecorder A, EventRecorder B) TwoTargets()
     {
         EventRecorder a = null!, b = null!;
         var host = UiFixture.Start(canvas =>
@@ -20,7 +21,7 @@ public class PointerEventTests
     }
 
     /// <summary>Mouse down at the start, moved along the path a frame per point, up at the last point.</summary>
-    private static void MouseGesture(Testing.HeadlessHost host, params Vector2[] path)
+    private static void MouseGesture(HeadlessHost host, params Vector2[] path)
     {
         host.Engine.Input.SetPointer(path[0], true);
         host.Step();
@@ -150,7 +151,7 @@ public class PointerEventTests
     [Fact]
     public void A_handler_that_throws_is_reported_and_the_frame_goes_on()
     {
-        var host = Testing.HeadlessHost.Start("Ui", new Testing.HeadlessOptions
+        var host = HeadlessHost.Start("Ui", new HeadlessOptions
         {
             ThrowOnExceptions = false,
             Setup = engine => engine.Scenes.Register("Ui", e =>
