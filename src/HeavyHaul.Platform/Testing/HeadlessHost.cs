@@ -107,8 +107,8 @@ public sealed class HeadlessHost
     public GameObject Get(string objectPath) => Find(objectPath) ?? throw new InvalidOperationException($"No object at '{objectPath}'.");
 
     /// <summary>
-    /// Clicks the element at the path as a person would: the mouse goes down at its centre for one frame and
-    /// comes up there the next, through the UI's pointer events. Fails clearly when the object is missing,
+    /// Clicks the element at the path as a person would: a finger goes down at its centre for one frame and
+    /// comes up there the next, through the UI's pointer events (a finger, so it works while others hold pedals). Fails clearly when the object is missing,
     /// inactive, has nothing to click, is not interactable, or is covered at its centre by something else.
     /// </summary>
     public void Press(string objectPath)
@@ -123,17 +123,15 @@ public sealed class HeadlessHost
         Click(point);
     }
 
-    /// <summary>Clicks a window-pixel point: mouse down for one frame, up the next.</summary>
+    /// <summary>Taps a window-pixel point: a finger down for one frame, up the next.</summary>
     public void Click(Vector2 screenPoint)
     {
-        Engine.Input.SetPointer(screenPoint, true);
-        Step();
-        Engine.Input.SetPointer(screenPoint, false);
-        Step();
+        int id = TouchDown(screenPoint);
+        TouchUp(id, screenPoint);
     }
 
     /// <summary>
-    /// Drags with the mouse from the element's centre by <paramref name="deltaPixels"/> (window pixels, y down):
+    /// Drags a finger from the element's centre by <paramref name="deltaPixels"/> (window pixels, y down):
     /// down for a frame, then evenly over <paramref name="frames"/> frames, then up for a frame.
     /// </summary>
     public void Drag(string objectPath, Vector2 deltaPixels, int frames)
@@ -141,16 +139,14 @@ public sealed class HeadlessHost
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var go = Get(objectPath);
         var start = ReachableCentre(objectPath, go, hit => IsAtOrUnder(hit, go));
-        Engine.Input.SetPointer(start, true);
-        Step();
+        int id = TouchDown(start);
         for (int i = 1; i <= frames; i++)
         {
-            Engine.Input.SetPointer(start + (deltaPixels * i / frames), true);
+            MoveTouch(id, start + (deltaPixels * i / frames));
             Step();
         }
 
-        Engine.Input.SetPointer(start + deltaPixels, false);
-        Step();
+        TouchUp(id, start + deltaPixels);
     }
 
     /// <summary>Puts a finger down on the element's centre and keeps it there (a held pedal) until <see cref="PointerUp"/>.</summary>
@@ -163,10 +159,7 @@ public sealed class HeadlessHost
 
         var go = Get(objectPath);
         var point = ReachableCentre(objectPath, go, hit => IsAtOrUnder(hit, go));
-        int id = nextTouchId++;
-        heldTouches[objectPath] = id;
-        touches.Add(new Touch(id, point, Began: true, Ended: false));
-        Step();
+        heldTouches[objectPath] = TouchDown(point);
     }
 
     /// <summary>Lifts the finger <see cref="PointerDown"/> put on the element.</summary>
@@ -177,8 +170,29 @@ public sealed class HeadlessHost
             throw new InvalidOperationException($"'{objectPath}' is not held; PointerDown it first.");
         }
 
+        TouchUp(id, touches[touches.FindIndex(t => t.Id == id)].Position);
+    }
+
+    /// <summary>A new finger down at the point for one frame; returns its touch id.</summary>
+    private int TouchDown(Vector2 point)
+    {
+        int id = nextTouchId++;
+        touches.Add(new Touch(id, point, Began: true, Ended: false));
+        Step();
+        return id;
+    }
+
+    private void MoveTouch(int id, Vector2 point)
+    {
         int slot = touches.FindIndex(t => t.Id == id);
-        touches[slot] = touches[slot] with { Began = false, Ended = true };
+        touches[slot] = touches[slot] with { Position = point };
+    }
+
+    /// <summary>The finger comes up at the point within the next frame.</summary>
+    private void TouchUp(int id, Vector2 point)
+    {
+        int slot = touches.FindIndex(t => t.Id == id);
+        touches[slot] = touches[slot] with { Position = point, Began = false, Ended = true };
         Step();
     }
 

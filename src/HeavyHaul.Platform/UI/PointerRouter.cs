@@ -5,9 +5,10 @@ using HeavyHaul.Platform.Input;
 namespace HeavyHaul.Platform.UI;
 
 /// <summary>
-/// Turns the mouse and each touch into down, up, click and drag events. The mouse is pointer -1 and each touch
-/// id is a pointer of its own, so two fingers can hold two pedals; a host reports the mouse through
-/// <see cref="InputState.SetPointer"/> only, never as a touch too.
+/// Turns the mouse and each touch into down, up, click and drag events. Each touch id is a pointer of its own,
+/// so two fingers can hold two pedals. The mouse is pointer -1; the desktop host also reports a held mouse as a
+/// touch, so while any touch is down the touches are the pointers and the mouse button is ignored (the mouse
+/// still moves, for hover).
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -35,6 +36,11 @@ internal sealed class PointerRouter
     private void ProcessMouse(InputState input)
     {
         Move(Mouse, input.PointerPosition);
+        if (!Mouse.IsPressed && (input.Touches.Count > 0 || touches.Count > 0))
+        {
+            return;
+        }
+
         bool pressed = input.PointerPressedThisFrame;
         bool released = input.PointerReleasedThisFrame;
         if (pressed && released)

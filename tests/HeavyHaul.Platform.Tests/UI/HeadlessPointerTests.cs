@@ -65,13 +65,15 @@ public class HeadlessPointerTests
     }
 
     [Fact]
-    public void PointerDown_holds_until_PointerUp_and_two_holds_overlap()
+    public void PointerDown_holds_until_PointerUp_and_two_holds_overlap_with_a_press()
     {
         Pedal gas = null!, brake = null!;
+        int horn = 0;
         var host = UiFixture.Start(canvas =>
         {
             gas = UiFixture.Box(canvas, "Gas", new Vector2(1700, 200), new Vector2(200, 300)).GameObject.AddComponent<Pedal>();
             brake = UiFixture.Box(canvas, "Brake", new Vector2(1400, 200), new Vector2(200, 300)).GameObject.AddComponent<Pedal>();
+            UiFactory.CreateButton(canvas, "Horn", "Horn", Color.White, Color.Black).onClick.AddListener(() => horn++);
         });
 
         host.PointerDown("Canvas/Gas");
@@ -79,6 +81,9 @@ public class HeadlessPointerTests
         Assert.True(gas.held);
         host.PointerDown("Canvas/Brake");
         Assert.True(brake.held);
+        host.Press("Canvas/Horn");
+        Assert.Equal(1, horn);
+        Assert.True(gas.held && brake.held);
         host.PointerUp("Canvas/Gas");
         Assert.False(gas.held);
         Assert.True(brake.held);
@@ -96,6 +101,8 @@ public class HeadlessPointerTests
 
         // 30 px a frame: the first move already passes the 10 px threshold.
         Assert.Equal(new[] { "down", "begin", "drag", "drag", "drag", "drag", "up", "end" }, decor.log);
-        Assert.Equal(new Vector2(1500, 660), host.Engine.Ui.Mouse.Position);
+
+        // The finger ended where the drag said: 120 px below the centre.
+        Assert.Equal(new Vector2(1500, 660), host.Engine.Input.Touches[^1].Position);
     }
 }

@@ -149,6 +149,25 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_mouse_also_reported_as_a_touch_clicks_once()
+    {
+        var (host, a, _) = TwoTargets();
+        var input = host.Engine.Input;
+
+        // The desktop host reports a held mouse both as the pointer and as touch 0.
+        input.SetPointer(Centre, true);
+        input.SetTouches([new Touch(0, Centre, true, false)]);
+        host.Engine.Tick(1 / 60.0);
+        input.SetPointer(Centre, false);
+        input.SetTouches([new Touch(0, Centre, false, true)]);
+        host.Engine.Tick(1 / 60.0);
+        input.SetTouches([]);
+        host.Engine.Tick(1 / 60.0);
+
+        Assert.Equal(new[] { "down", "up", "click" }, a.log);
+    }
+
+    [Fact]
     public void A_handler_that_throws_is_reported_and_the_frame_goes_on()
     {
         var host = HeadlessHost.Start("Ui", new HeadlessOptions
