@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Prefs;
@@ -36,6 +37,7 @@ public sealed class Engine
         Audio = new AudioSystem(this);
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
+        Haptics = new HapticsSystem(Time);
     }
 
     public EngineTime Time { get; } = new();
@@ -57,6 +59,8 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public TweenManager Tweens { get; }
+
+    public HapticsSystem Haptics { get; }
 
     public UiSystem Ui { get; }
 

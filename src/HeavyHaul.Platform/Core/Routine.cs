@@ -48,15 +48,18 @@ public sealed class Routine : IAwaitable
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
-            {
-                stack.Pop();
-                continue;
-            }
+            bool more = top.MoveNext();
 
+            // The step may have stopped this very routine (its owner deactivated itself in its last step).
             if (!IsRunning)
             {
                 return;
+            }
+
+            if (!more)
+            {
+                stack.Pop();
+                continue;
             }
 
             var current = top.Current;

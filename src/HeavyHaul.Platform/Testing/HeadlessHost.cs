@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.UI;
@@ -53,6 +54,9 @@ public sealed class HeadlessHost
     public IReadOnlyList<string> LogLines => Engine.LogLines;
 
     public IReadOnlyList<PlayedSound> SoundsPlayed => Engine.Audio.Played;
+
+    /// <summary>Every haptic pattern asked for, with the real time of the request.</summary>
+    public IReadOnlyList<HapticRequest> HapticsRequested => Engine.Haptics.Requested;
 
     public bool QuitRequested => Engine.Application.QuitRequested;
 

@@ -1,0 +1,22 @@
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Data;
+
+/// <summary>One level, configured with the scene. Lists find it by identity, so it is a class, not a value record.</summary>
+public sealed class Level
+{
+    /// <summary>The mode whose list holds this level.</summary>
+    public LevelType type = LevelType.FREE;
+
+    /// <summary>Star time; nothing reads it.</summary>
+    public float starsTime;
+
+    /// <summary>Boost speed; nothing reads it.</summary>
+    public float boostSpeed;
+
+    /// <summary>Seconds on the countdown when the level starts; also the base of the star rating.</summary>
+    public float levelTime = 123f;
+
+    /// <summary>The level's scene template, created by the run controller; null until level templates exist.</summary>
+    public GameObject? levelTemplate;
+}

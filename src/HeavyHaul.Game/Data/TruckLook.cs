@@ -1,0 +1,30 @@
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.Data;
+
+/// <summary>How the cab sits on the chassis.</summary>
+public enum CabShape
+{
+    /// <summary>A flat-fronted cab over the engine.</summary>
+    CabOver,
+
+    /// <summary>A cab behind a long bonnet.</summary>
+    LongNose,
+
+    /// <summary>A cab behind a short, sloped bonnet.</summary>
+    ShortNose,
+}
+
+/// <summary>
+/// A truck's appearance as data, to be built from primitives: a box chassis, a cab of the given shape, a sleeper
+/// box when asked for, exhaust stacks and one cylinder wheel pair per axle. Lengths are metres.
+/// </summary>
+public sealed record TruckLook(
+    CabShape Cab,
+    Color Body,
+    Color Trim,
+    Color Wheels,
+    int Axles,
+    float Length,
+    bool Sleeper,
+    int ExhaustStacks);

@@ -1,0 +1,26 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Scenes;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game;
+
+/// <summary>Registers the game's scenes with an engine; the host then loads <see cref="FirstScene"/>.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = MainMenuScene.Name;
+
+    public static void Register(Engine engine) => Register(engine, testLevel: null);
+
+    /// <summary>
+    /// Registers the scenes. With <paramref name="testLevel"/> (the command line's --level), a gameplay scene
+    /// started on its own plays that level; load <see cref="FirstSceneFor"/> to start there.
+    /// </summary>
+    public static void Register(Engine engine, LevelSelection? testLevel)
+    {
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, testLevel));
+    }
+
+    /// <summary>The scene to load first: the gameplay scene when a level was named, else the main menu.</summary>
+    public static string FirstSceneFor(LevelSelection? testLevel) => testLevel is null ? FirstScene : GamePlayScene.Name;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using HeavyHaul.Game.Scenes.Placeholders;
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.Scenes;
+
+/// <summary>
+/// The main-menu scene: the managers that live for the whole run (copies brought by a later load remove
+/// themselves), the scene's own managers, and the menu screens with the main menu shown first.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static void Build(Engine engine)
+    {
+        PersistentManagers.Build(engine);
+        SceneManagers.Build(engine, Color.FromBytes(34, 52, 74));
+
+        var canvas = new GameObject(engine, "Canvas");
+        BuildMain(canvas);
+        BuildGarage(canvas);
+        BuildLevelSelect(canvas);
+    }
+
+    private static void BuildMain(GameObject canvas)
+    {
+        var main = SceneManagers.Screen<Screen_Main>(canvas, "Main", QVScreenName.Main, firstScreen: true);
+        var content = main.container!;
+        main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, 96f, new Vector2(0, 160));
+        UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", 32f, new Vector2(0, 70));
+        UiBuilder.Button(content, "Play", "PLAY", new Vector2(0, -80), main.Button_PlayClicked);
+    }
+
+    private static void BuildGarage(GameObject canvas)
+    {
+        var garage = SceneManagers.Screen<GaragePlaceholderScreen>(canvas, "Garage", QVScreenName.Garage);
+        var content = garage.container!;
+        UiBuilder.Label(content, "Title", "Garage", 64f, new Vector2(0, 240));
+        garage.nameLabel = UiBuilder.Label(content, "TruckName", "", 56f, new Vector2(0, 60));
+        garage.detailLabel = UiBuilder.Label(content, "TruckDetail", "", 30f, new Vector2(0, 0));
+        UiBuilder.Button(content, "Previous", "<", new Vector2(-420, 40), garage.Button_PreviousClicked);
+        UiBuilder.Button(content, "Next", ">", new Vector2(420, 40), garage.Button_NextClicked);
+        UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -160), garage.Button_SelectClicked);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-520, 280), BackOrQuit);
+    }
+
+    private static void BuildLevelSelect(GameObject canvas)
+    {
+        var select = SceneManagers.Screen<LevelSelectPlaceholderScreen>(canvas, "LevelSelect", QVScreenName.LevelSelect);
+        var content = select.container!;
+        UiBuilder.Label(content, "Title", "Choose a level", 64f, new Vector2(0, 240));
+        select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 90));
+        UiBuilder.Button(content, "Start", "START", new Vector2(0, -20), select.Button_StartClicked);
+        UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -140), select.Button_FreeRideClicked);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-520, 280), BackOrQuit);
+    }
+
+    /// <summary>The back buttons of the placeholder screens; the top bar's back button replaces them.</summary>
+    private static void BackOrQuit()
+    {
+        ButtonFeedback.Give();
+        GUIManager.Instance?.Back();
+    }
+}

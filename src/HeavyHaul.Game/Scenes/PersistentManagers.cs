@@ -1,0 +1,92 @@
+using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Scenes;
+
+/// <summary>
+/// Builds the managers that live for the whole run, each on a root object of its own (marking an object
+/// persistent moves its whole root).
+/// </summary>
+internal static class PersistentManagers
+{
+    /// <summary>Builds every kind; a copy of a kind already registered removes itself when it is created.</summary>
+    public static void Build(Engine engine)
+    {
+        BuildAppData(engine);
+        BuildLevels(engine, testLevel: null);
+        BuildVehicles(engine);
+        BuildSound(engine);
+        BuildMusic(engine);
+    }
+
+    /// <summary>
+    /// Builds only the kinds not registered yet, for a gameplay scene started on its own. A new level manager
+    /// selects <paramref name="testLevel"/>, or the first easy level when none is given.
+    /// </summary>
+    public static void BuildMissing(Engine engine, LevelSelection? testLevel)
+    {
+        if (!SingletonRegistration.IsRegistered(AppDataManager.Instance, engine))
+        {
+            BuildAppData(engine);
+        }
+
+        if (!SingletonRegistration.IsRegistered(LevelsManager.Instance, engine))
+        {
+            BuildLevels(engine, testLevel ?? new LevelSelection(LevelType.EASY, 1));
+        }
+
+        if (!SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine))
+        {
+            BuildVehicles(engine);
+        }
+
+        if (!SingletonRegistration.IsRegistered(QVSoundManager.Instance, engine))
+        {
+            BuildSound(engine);
+        }
+
+        if (!SingletonRegistration.IsRegistered(QVMusicManager.Instance, engine))
+        {
+            BuildMusic(engine);
+        }
+    }
+
+    private static void BuildAppData(Engine engine) => new GameObject(engine, nameof(AppDataManager)).AddComponent<AppDataManager>();
+
+    private static void BuildLevels(Engine engine, LevelSelection? testLevel)
+    {
+        var levels = new GameObject(engine, nameof(LevelsManager)).AddComponent<LevelsManager>();
+        levels.easyLevels = LevelCatalog.Build(LevelType.EASY);
+        levels.hardLevels = LevelCatalog.Build(LevelType.HARD);
+        levels.freeLevels = LevelCatalog.Build(LevelType.FREE);
+        if (testLevel is { } test)
+        {
+            levels.isTesting = true;
+            levels.testLevelType = test.Type;
+            levels.currentLevelNumber = test.Index;
+        }
+    }
+
+    private static void BuildVehicles(Engine engine) =>
+        new GameObject(engine, nameof(VehiclesManager)).AddComponent<VehiclesManager>().vehicleList = TruckCatalog.Build();
+
+    private static void BuildSound(Engine engine)
+    {
+        var go = new GameObject(engine, nameof(QVSoundManager));
+        go.AddComponent<AudioSource>();
+        go.AddComponent<QVSoundManager>().sounds = SoundBank.BuildSounds();
+    }
+
+    private static void BuildMusic(Engine engine)
+    {
+        var go = new GameObject(engine, nameof(QVMusicManager));
+        var source = go.AddComponent<AudioSource>();
+        source.clip = SoundBank.BuildMusic();
+        source.loop = true;
+        source.playOnAwake = true;
+        go.AddComponent<QVMusicManager>();
+    }
+}

@@ -1,0 +1,40 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Scenes.Placeholders;
+
+/// <summary>
+/// A stand-in screen that completes its transitions at once and refreshes its labels each time it is shown,
+/// until the real menu and level screens replace it.
+/// </summary>
+public abstract class PlaceholderScreen : QVScreen
+{
+    public override void PreShow(ScreenEvent onComplete)
+    {
+        Refresh();
+        onComplete();
+    }
+
+    public override void Show()
+    {
+    }
+
+    public override void PreHide(ScreenEvent onComplete) => onComplete();
+
+    public override void Hide()
+    {
+    }
+
+    /// <summary>Writes the current data into the screen's labels.</summary>
+    protected abstract void Refresh();
+
+    /// <summary>Asks for a scene by the name the data manager holds; does nothing without one.</summary>
+    protected void LoadScene(Func<AppDataManager, string> sceneName)
+    {
+        if (AppDataManager.Instance is { } data && data.Exists())
+        {
+            Engine.Scenes.LoadSceneAsync(sceneName(data));
+        }
+    }
+}

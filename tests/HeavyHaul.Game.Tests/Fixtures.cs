@@ -1,0 +1,141 @@
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Testing;
+
+namespace HeavyHaul.Game.Tests;
+
+/// <summary>A log shared by the objects of one test.</summary>
+public sealed class Journal : List<string>
+{
+}
+
+public static class Fixtures
+{
+    public const double Frame = 1.0 / 60.0;
+
+    /// <summary>
+    /// Adds a component to a new root object with its fields set before its creation hook runs, as a scene
+    /// would configure it.
+    /// </summary>
+    public static T Add<T>(this Engine engine, string name, Action<T>? configure = null)
+        where T : Component, new()
+    {
+        var go = new GameObject(engine, name);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        configure?.Invoke(component);
+        go.SetActive(true);
+        return component;
+    }
+
+    public static void Frames(this Engine engine, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            engine.Tick(Frame);
+        }
+    }
+
+    /// <summary>A headless run of one scene built by <paramref name="build"/>.</summary>
+    public static HeadlessHost StartScene(Action<Engine> build) =>
+        HeadlessHost.Start("Test", new HeadlessOptions { Setup = e => e.Scenes.Register("Test", build) });
+}
+
+/// <summary>A screen that notes each call the manager makes and each activation of its object.</summary>
+public sealed class JournalScreen : QVScreen
+{
+    public Journal journal = [];
+
+    /// <summary>Seconds of real time the pre-show or pre-hide takes before completing; 0 completes inside the call.</summary>
+    public float preShowDelay;
+    public float preHideDelay;
+
+    public override void PreShow(ScreenEvent onComplete)
+    {
+        journal.Add($"{Name}:PreShow");
+        Complete(onComplete, preShowDelay);
+    }
+
+    public override void Show() => journal.Add($"{Name}:Show");
+
+    public override void PreHide(ScreenEvent onComplete)
+    {
+        journal.Add($"{Name}:PreHide");
+        Complete(onComplete, preHideDelay);
+    }
+
+    public override void Hide() => journal.Add($"{Name}:Hide");
+
+    protected override void OnEnable() => journal.Add($"{Name}:activated, current {GUIManager.Instance?.currentScreenName}");
+
+    protected override void OnDisable() => journal.Add($"{Name}:deactivated");
+
+    private void Complete(ScreenEvent onComplete, float delay)
+    {
+        if (delay > 0f)
+        {
+            CallCompleteEvent(onComplete, delay);
+        }
+        else
+        {
+            onComplete();
+        }
+    }
+}
+
+/// <summary>Notes when the container it sits on becomes active.</summary>
+public sealed class ContainerProbe : Component
+{
+    public Journal journal = [];
+    public string label = "";
+
+    protected override void OnEnable() => journal.Add($"{label}:container");
+}
+
+/// <summary>Builds a scene of journal screens under one canvas, with a screen manager in front of them.</summary>
+public sealed class ScreenScene
+{
+    private readonly List<(string Name, QVScreenName ScreenName, bool FullScreen, bool First)> specs = [];
+
+    public Journal Journal { get; } = [];
+
+    public int Managers { get; init; } = 1;
+
+    public ScreenScene With(string name, QVScreenName screenName, bool fullScreen = true, bool first = false)
+    {
+        specs.Add((name, screenName, fullScreen, first));
+        return this;
+    }
+
+    public HeadlessHost Start() => Fixtures.StartScene(Build);
+
+    private void Build(Engine engine)
+    {
+        for (int i = 0; i < Managers; i++)
+        {
+            new GameObject(engine, $"GUIManager{i}").AddComponent<GUIManager>();
+        }
+
+        var canvas = new GameObject(engine, "Canvas");
+        foreach (var (name, screenName, fullScreen, first) in specs)
+        {
+            var go = new GameObject(engine, name, canvas);
+            go.SetActive(false);
+            var screen = go.AddComponent<JournalScreen>();
+            screen.journal = Journal;
+            screen.screenName = screenName;
+            screen.fullScreen = fullScreen;
+            screen.firstScreen = first;
+            foreach (var (list, hook) in new[] { (screen.onPreShow, "onPreShow"), (screen.onShow, "onShow"), (screen.onPreHide, "onPreHide"), (screen.onHide, "onHide") })
+            {
+                list.AddListener(() => Journal.Add($"{name}:{hook}"));
+            }
+
+            var container = new GameObject(engine, "Container", go);
+            var probe = container.AddComponent<ContainerProbe>();
+            probe.journal = Journal;
+            probe.label = name;
+            screen.container = container;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Platform.Testing;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.Tests.Scenes;
+
+public class GamePlaySceneTests
+{
+    private static HeadlessHost StartAlone(LevelSelection? level)
+    {
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(null, LevelType.EASY, 0, "EASY level 1")]
+    [InlineData("easy:7", LevelType.EASY, 6, "EASY level 7")]
+    [InlineData("hard:2", LevelType.HARD, 1, "HARD level 2")]
+    [InlineData("free:3", LevelType.FREE, 2, "Free ride")]
+    public void StartedOnItsOwnItCreatesTheMissingManagersAndPlaysTheTestLevel(string? option, LevelType type, int index, string label)
+    {
+        var host = StartAlone(option is null ? null : LevelSelection.Parse(option));
+        Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
+
+        var levels = LevelsManager.Instance!;
+        var list = type switch { LevelType.EASY => levels.easyLevels, LevelType.HARD => levels.hardLevels, _ => levels.freeLevels };
+        Assert.Same(list[index], levels.currentSelectedLevel);
+        Assert.Equal(label, host.Get("Canvas/Hud/Container/Level").GetComponent<Text>()!.text);
+        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
+        Assert.NotNull(AppDataManager.Instance);
+        Assert.NotNull(VehiclesManager.Instance);
+        Assert.Contains(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+    }
+
+    [Theory]
+    [InlineData(null, "MainMenu")]
+    [InlineData("easy:2", "GamePlay")]
+    public void ALevelOnTheCommandLineStartsInTheGameplayScene(string? option, string scene) =>
+        Assert.Equal(scene, GameSetup.FirstSceneFor(option is null ? null : LevelSelection.Parse(option)));
+
+    [Fact]
+    public void HomeFromAGameplaySceneStartedAloneBringsNoSecondManagers()
+    {
+        var host = StartAlone(LevelSelection.Parse("hard:1"));
+        var levels = LevelsManager.Instance!;
+        host.Press("Canvas/Hud/Container/Home");
+        host.Step(3);
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
+        Assert.Same(levels, LevelsManager.Instance);
+        Assert.Single(host.Engine.FindObjectsOfType<LevelsManager>(includeInactive: true));
+        Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+    }
+}

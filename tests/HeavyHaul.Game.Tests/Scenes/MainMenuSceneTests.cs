@@ -1,0 +1,141 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Haptics;
+using HeavyHaul.Platform.Haptics;
+using HeavyHaul.Platform.Testing;
+
+namespace HeavyHaul.Game.Tests.Scenes;
+
+public class MainMenuSceneTests
+{
+    private static HeadlessHost Start()
+    {
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void StartUpShowsTheMainMenuWithEveryManagerInPlace()
+    {
+        var host = Start();
+        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal("HeavyHaul", host.Get("Canvas/Main/Container/Title").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal(500, AppDataManager.Instance!.COINS);
+
+        var persistent = host.Engine.Scenes.Persistent;
+        Assert.All(
+            new HeavyHaul.Platform.Core.Component[] { AppDataManager.Instance, LevelsManager.Instance!, VehiclesManager.Instance!, QVSoundManager.Instance!, QVMusicManager.Instance! },
+            m => Assert.Same(persistent, m.GameObject.Scene));
+        Assert.NotSame(persistent, GUIManager.Instance.GameObject.Scene);
+        Assert.NotSame(persistent, QVVibrationsManager.Instance!.GameObject.Scene);
+        Assert.True(LevelsManager.Instance!.IsLevelUnlocked(LevelsManager.Instance.easyLevels[0]));
+    }
+
+    [Fact]
+    public void TheMusicStartsByItselfAndLoops()
+    {
+        var host = Start();
+        var music = Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+        Assert.False(music.OneShot);
+        host.Advance(20);
+        Assert.Contains(host.Engine.Audio.Voices, v => v.Clip.Name == SoundBank.MusicClipName);
+        Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+    }
+
+    [Fact]
+    public void PlayGarageAndLevelSelectionThenBackTwiceReturnsHomeAndAThirdBackQuits()
+    {
+        var host = Start();
+        var gui = GUIManager.Instance!;
+        host.Press("Canvas/Main/Container/Play");
+        Assert.Equal(QVScreenName.Garage, gui.currentScreenName);
+        Assert.Equal("Rookie Hauler", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        host.Press("Canvas/Garage/Container/Select");
+        Assert.Equal(QVScreenName.LevelSelect, gui.currentScreenName);
+
+        host.Press("Canvas/LevelSelect/Container/Back");
+        host.Press("Canvas/Garage/Container/Back");
+        Assert.Equal(QVScreenName.Main, gui.currentScreenName);
+        Assert.False(host.QuitRequested);
+        gui.Back();
+        Assert.True(host.QuitRequested);
+
+        // Every press gave the button sound, at the bank's button volume, and a medium haptic.
+        Assert.Equal(Enumerable.Repeat((SoundType.BUTTON, 0.7f), 4), host.EffectsPlayed());
+        Assert.Equal(4, host.HapticsRequested.Count(h => h.Kind == HapticKind.MediumImpact));
+    }
+
+    [Fact]
+    public void ButtonFeedbackFollowsTheSettings()
+    {
+        var host = Start();
+        QVSoundManager.Instance!.SOUND_VOLUME = 0.5f;
+        QVVibrationsManager.Instance!.SetVibration(false);
+        host.Press("Canvas/Main/Container/Play");
+        Assert.Equal([(SoundType.BUTTON, 0.35f)], host.EffectsPlayed());
+        Assert.Empty(host.HapticsRequested);
+    }
+
+    [Fact]
+    public void ALockedTruckCannotBeSelected()
+    {
+        var host = Start();
+        host.Press("Canvas/Main/Container/Play");
+        host.Press("Canvas/Garage/Container/Next");
+        Assert.Equal("Dust Runner", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        host.Press("Canvas/Garage/Container/Select");
+        Assert.Equal(QVScreenName.Garage, GUIManager.Instance!.currentScreenName);
+        host.Press("Canvas/Garage/Container/Previous");
+        host.Press("Canvas/Garage/Container/Previous");
+        Assert.Equal("Titan Haul", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void StartingALevelKeepsTheRunLongManagersAndBuildsFreshSceneOnes()
+    {
+        var host = Start();
+        var (data, levels, sound, gui) = (AppDataManager.Instance!, LevelsManager.Instance!, QVSoundManager.Instance!, GUIManager.Instance!);
+        host.Press("Canvas/Main/Container/Play");
+        host.Press("Canvas/Garage/Container/Select");
+        host.Press("Canvas/LevelSelect/Container/Start");
+        host.Step(2);
+
+        Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
+        Assert.Same(data, AppDataManager.Instance);
+        Assert.Same(levels, LevelsManager.Instance);
+        Assert.Same(sound, QVSoundManager.Instance);
+        Assert.NotSame(gui, GUIManager.Instance);
+        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(LevelType.EASY, data.currentGameMode);
+        Assert.Same(levels.easyLevels[0], levels.currentSelectedLevel);
+        Assert.Equal("EASY level 1", host.Get("Canvas/Hud/Container/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void ReturningToTheMainMenuKeepsTheFirstManagersAndTheirValues()
+    {
+        var host = Start();
+        var (data, music) = (AppDataManager.Instance!, QVMusicManager.Instance!);
+        host.Press("Canvas/Main/Container/Play");
+        host.Press("Canvas/Garage/Container/Select");
+        host.Press("Canvas/LevelSelect/Container/Start");
+        host.Step(2);
+        data.currentGameMode = LevelType.HARD;
+        data.vehicleSize = 2f;
+        host.Press("Canvas/Hud/Container/Home");
+        host.Step(3);
+
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
+        Assert.Same(data, AppDataManager.Instance);
+        Assert.Same(music, QVMusicManager.Instance);
+        Assert.Equal((LevelType.HARD, 2f), (data.currentGameMode, data.vehicleSize));
+
+        // The copies the reload brought are gone, and the copy's music never started.
+        Assert.Single(host.Engine.FindObjectsOfType<AppDataManager>(includeInactive: true));
+        Assert.Single(host.Engine.FindObjectsOfType<QVMusicManager>(includeInactive: true));
+        Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+    }
+}
