@@ -123,6 +123,14 @@ public sealed class HeadlessHost
             throw new InvalidOperationException($"'{objectPath}' has no button (nothing on it takes a click).");
         }
 
+        if (go.GetComponent<RectTransform>() is not { Canvas: not null })
+        {
+            CheckPressable(objectPath, go);
+            Engine.Ui.PressDirect(go);
+            Step(2);
+            return;
+        }
+
         var point = ReachableCentre(objectPath, go, hit => UiDispatch.FindHandler<IPointerClickHandler>(hit) == go);
         Click(point);
     }
@@ -203,16 +211,7 @@ public sealed class HeadlessHost
     /// <summary>The element's centre in window pixels, checked to be where the pointer would reach it.</summary>
     private Vector2 ReachableCentre(string objectPath, GameObject go, Func<GameObject?, bool> reaches)
     {
-        if (!go.ActiveInHierarchy)
-        {
-            throw new InvalidOperationException($"'{objectPath}' is not active, so it cannot be pressed.");
-        }
-
-        if (go.GetComponent<Selectable>() is { } control && !control.IsInteractable())
-        {
-            throw new InvalidOperationException($"'{objectPath}' is not interactable.");
-        }
-
+        CheckPressable(objectPath, go);
         var rt = go.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"'{objectPath}' has no RectTransform, so it has no place on the screen.");
         Engine.Ui.UpdateLayout();
@@ -226,6 +225,19 @@ public sealed class HeadlessHost
         }
 
         return centre;
+    }
+
+    private static void CheckPressable(string objectPath, GameObject go)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"'{objectPath}' is not active, so it cannot be pressed.");
+        }
+
+        if (go.GetComponent<Selectable>() is { } control && !control.IsInteractable())
+        {
+            throw new InvalidOperationException($"'{objectPath}' is not interactable.");
+        }
     }
 
     private static bool IsAtOrUnder(GameObject? hit, GameObject go)

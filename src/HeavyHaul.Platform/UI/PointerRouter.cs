@@ -17,6 +17,9 @@ internal sealed class PointerRouter
     private readonly List<PointerEventData> touches = [];
     private readonly List<PointerEventData> spare = [];
     private readonly List<bool> seen = [];
+    private readonly PointerEventData direct = new();
+    private GameObject? directTarget;
+    private bool directPressed;
 
     public PointerRouter(Engine engine, UiSystem ui)
     {
@@ -31,6 +34,38 @@ internal sealed class PointerRouter
     {
         ProcessMouse(engine.Input);
         ProcessTouches(engine.Input.Touches);
+        ProcessDirect();
+    }
+
+    /// <summary>
+    /// A press aimed at an object rather than a point, for elements with no place on a canvas: down this
+    /// frame, up (and the click) the next, through the same routing as any pointer.
+    /// </summary>
+    public void PressDirect(GameObject target)
+    {
+        direct.Reset(-2);
+        directTarget = target;
+        directPressed = false;
+    }
+
+    private void ProcessDirect()
+    {
+        if (directTarget is null)
+        {
+            return;
+        }
+
+        direct.PointerEnter = directTarget;
+        if (!directPressed)
+        {
+            Press(direct);
+            directPressed = true;
+            return;
+        }
+
+        Release(direct);
+        directTarget = null;
+        direct.Reset(-2);
     }
 
     private void ProcessMouse(InputState input)

@@ -94,6 +94,12 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>
+    /// Presses an object directly, without a screen position: pointer-down at the next frame, up and click at the
+    /// one after. For elements that are not laid out on a canvas (the headless host's fallback).
+    /// </summary>
+    internal void PressDirect(GameObject target) => pointers.PressDirect(target);
+
     /// <summary>Called by the engine at the start of each frame, after input: layout, then pointer events.</summary>
     internal void ProcessInput()
     {

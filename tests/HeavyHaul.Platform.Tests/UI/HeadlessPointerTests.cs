@@ -49,6 +49,25 @@ public class HeadlessPointerTests
         Assert.Equal(frame + 2, host.Engine.Time.FrameCount);
     }
 
+    [Fact]
+    public void Press_on_an_element_with_no_place_on_a_canvas_still_sends_the_pointer_events()
+    {
+        var host = HeadlessHost.Start("Bare", new HeadlessOptions
+        {
+            Setup = engine => engine.Scenes.Register("Bare", e =>
+            {
+                var menu = new Platform.Core.GameObject(e, "Menu");
+                var play = new Platform.Core.GameObject(e, "Play", menu);
+                play.AddComponent<Button>().onClick.AddListener(() => e.Log("play"));
+                play.AddComponent<EventRecorder>();
+            }),
+        });
+
+        host.Press("Menu/Play");
+        Assert.Contains("play", host.LogLines);
+        Assert.Equal(new[] { "down", "up", "click" }, host.Get("Menu/Play").GetComponent<EventRecorder>()!.log);
+    }
+
     [Theory]
     [InlineData("Canvas/Nope", "No object at 'Canvas/Nope'")]
     [InlineData("Canvas/Hidden", "'Canvas/Hidden' is not active")]
