@@ -25,10 +25,13 @@ public static class DemoCanvas
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static void Build(Engine engine)
     {
+        // Expand keeps the whole 1920×1080 layout on screen at any aspect; the side panels hug the edges.
         var canvas = UiFactory.CreateCanvas(engine, CanvasName).GameObject;
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
 
         var titleBack = Panel(canvas, "Title Panel", TopCentre, new Vector2(0f, -24f), new Vector2(900f, 110f));
         var title = UiFactory.CreateText(titleBack.GameObject, "Title", "HeavyHaul UI toolkit", 68f, TitleColor);
@@ -81,7 +84,7 @@ public static class DemoCanvas
 
     private static void BuildMiddlePanel(GameObject canvas, (Image Radial, Image Bar, Text Percent) fills)
     {
-        var panel = Panel(canvas, "Controls", TopLeft, new Vector2(680f, -160f), new Vector2(560f, 880f)).GameObject;
+        var panel = Panel(canvas, "Controls", TopCentre, new Vector2(0f, -160f), new Vector2(560f, 880f)).GameObject;
         var play = UiFactory.CreateButton(panel, "Play", "Play", Go, Ink, 40f);
         play.RectTransform().Place(TopCentre, new Vector2(0f, -40f), new Vector2(400f, 104f));
         play.GameObject.GetComponentInChildren<Text>()!.bold = true;
@@ -118,7 +121,7 @@ public static class DemoCanvas
 
     private static void BuildRightPanel(GameObject canvas)
     {
-        var panel = Panel(canvas, "Browse", TopLeft, new Vector2(1280f, -160f), new Vector2(600f, 880f)).GameObject;
+        var panel = Panel(canvas, "Browse", TopRight, new Vector2(-40f, -160f), new Vector2(600f, 880f)).GameObject;
         var scroll = UiFactory.CreatePagedScrollView(panel, "Pages", PanelColor);
         scroll.RectTransform().Place(TopCentre, new Vector2(0f, -30f), new Vector2(540f, 300f));
         string[] names = ["Quarry run", "Harbour haul", "Mountain pass"];

@@ -41,6 +41,17 @@ public class CanvasScalerTests
         Assert.Equal(canvasHeight, canvas.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(ScreenMatchMode.Expand, 800, 600, 0.416667f)]  // width is the tighter fit
+    [InlineData(ScreenMatchMode.Expand, 2560, 1080, 1.0f)]     // height is
+    [InlineData(ScreenMatchMode.Shrink, 800, 600, 0.555556f)]
+    [InlineData(ScreenMatchMode.Shrink, 2560, 1080, 1.333333f)]
+    public void Expand_fits_the_whole_reference_and_shrink_fills_the_window(ScreenMatchMode mode, float width, float height, float expected)
+    {
+        var scaler = new CanvasScaler { screenMatchMode = mode, matchWidthOrHeight = 0.5f };
+        Assert.Equal(expected, scaler.ScaleFor(new Vector2(width, height)), 4);
+    }
+
     [Fact]
     public void Constant_pixel_size_ignores_the_window()
     {
