@@ -7,8 +7,8 @@ namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
 /// The UI's regular and bold fonts, loaded once at a large size with mipmaps and filtering so text stays smooth
-/// when drawn smaller. The files come from HEAVYHAUL_FONT / HEAVYHAUL_FONT_BOLD when set, else from fontconfig's
-/// sans match; raylib's built-in font stands in when neither gives a usable file.
+/// when drawn smaller. The files come from HEAVYHAUL_FONT (and HEAVYHAUL_FONT_BOLD) when set, else from
+/// fontconfig's sans and sans:bold matches; raylib's built-in font stands in when neither gives a usable file.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -30,8 +30,12 @@ internal sealed class UiFonts : IDisposable
     public static UiFonts Load(Action<string> log)
     {
         var fonts = new UiFonts();
-        string? regularPath = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT") is { Length: > 0 } r ? r : FontConfig.Match("sans");
-        string? boldPath = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT_BOLD") is { Length: > 0 } b ? b : FontConfig.Match("sans:bold");
+        string? named = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT") is { Length: > 0 } r ? r : null;
+        string? namedBold = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT_BOLD") is { Length: > 0 } b ? b : null;
+
+        // A named font is used for bold too unless a bold file is named as well, so the UI keeps one face.
+        string? regularPath = named ?? FontConfig.Match("sans");
+        string? boldPath = namedBold ?? (named is null ? FontConfig.Match("sans:bold") : named);
         (fonts.Regular, fonts.regularOwned) = LoadOrFallBack(regularPath, "regular", log);
         (fonts.Bold, fonts.boldOwned) = boldPath is null || boldPath == regularPath
             ? (fonts.Regular, false)

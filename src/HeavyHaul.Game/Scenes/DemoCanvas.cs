@@ -109,7 +109,7 @@ public static class DemoCanvas
             fills.Radial.fillAmount = value;
             fills.Bar.fillAmount = value;
             fills.Percent.text = $"{MathF.Round(value * 100f)}%";
-            readout.text = $"Load {MathF.Round(value * 100f)}% of the truck's limit";
+            readout.text = $"Load {MathF.Round(value * 100f)}%";
         }
 
         slider.onValueChanged.AddListener(Show);

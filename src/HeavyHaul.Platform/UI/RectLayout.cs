@@ -22,18 +22,21 @@ internal static class RectLayout
     }
 
     /// <summary>
-    /// From a child's units to its parent's: the Transform's x/y scale and z rotation about the pivot point.
-    /// Without either, the two share units.
+    /// From a child's units to its parent's: the Transform's x/y scale and z rotation about the pivot point,
+    /// then its x/y position as an offset (so tweens that move a Transform move UI too). Without any, the two
+    /// share units.
     /// </summary>
     public static Matrix3x2 ChildToParent(Rect childRect, Vector2 pivot, Transform transform)
     {
         var scale = transform.LocalScale;
         var rotation = transform.LocalRotation;
+        var position = transform.LocalPosition;
+        var offset = new Vector2(position.X, position.Y);
         bool unscaled = scale.X == 1f && scale.Y == 1f;
         bool unturned = rotation.Z == 0f;
         if (unscaled && unturned)
         {
-            return Matrix3x2.Identity;
+            return offset == Vector2.Zero ? Matrix3x2.Identity : Matrix3x2.CreateTranslation(offset);
         }
 
         var pivotPoint = childRect.PointAt(pivot);
@@ -44,7 +47,7 @@ internal static class RectLayout
             m *= Matrix3x2.CreateRotation(2f * MathF.Atan2(rotation.Z, rotation.W));
         }
 
-        return m * Matrix3x2.CreateTranslation(pivotPoint);
+        return m * Matrix3x2.CreateTranslation(pivotPoint + offset);
     }
 
     /// <summary>The axis-aligned bounds of a rectangle carried through a matrix.</summary>

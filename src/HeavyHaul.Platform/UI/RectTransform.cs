@@ -8,8 +8,9 @@ namespace HeavyHaul.Platform.UI;
 /// with y growing up, so anchor (0, 0) is the parent's bottom-left corner and (1, 1) its top right; a positive
 /// <see cref="anchoredPosition"/>.Y moves the element up. Screen space (<see cref="ScreenRect"/>, pointer
 /// positions) is window pixels with the origin at the top left and y growing down.
-/// The object's Transform scale (x, y) and rotation about z act around the pivot and carry on to children;
-/// its Transform position is not used.
+/// The object's Transform scale (x, y) and rotation about z act around the pivot and carry on to children, and
+/// its Transform position (x, y) is added to the anchored position in canvas units, so Transform tweens
+/// (pop-ins, slides) work on UI elements too.
 /// </summary>
 public sealed class RectTransform : Component
 {

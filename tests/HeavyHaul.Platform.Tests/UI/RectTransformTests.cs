@@ -80,6 +80,12 @@ public class RectTransformTests
         panel.Transform.LocalScale = System.Numerics.Vector3.One;
         panel.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
         AssertRect(new Rect(450, 400, 100, 200), panel.Rect);
+
+        // A Transform position slides the element (and its children) in canvas units, as a tween would.
+        panel.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        panel.Transform.LocalPosition = new System.Numerics.Vector3(30, -20, 0);
+        AssertRect(new Rect(430, 430, 200, 100), panel.Rect);
+        AssertRect(new Rect(610, 510, 20, 20), child.Rect);
     }
 
     [Fact]
