@@ -1,1 +1,3 @@
-Console.WriteLine("HeavyHaul");
+using HeavyHaul.Desktop.Hosting;
+
+return DesktopCommandLine.Run(args, options => new DesktopHost(options).Run());

@@ -19,6 +19,7 @@ public static class GameSetup
     {
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, testLevel));
+        DemoScene.Register(engine);
     }
 
     /// <summary>The scene to load first: the gameplay scene when a level was named, else the main menu.</summary>

@@ -4,6 +4,7 @@ using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Prefs;
+using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.Tweening;
 using HeavyHaul.Platform.UI;
 
@@ -63,6 +64,9 @@ public sealed class Engine
     public HapticsSystem Haptics { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Textures by name for mesh renderers; the host uploads what they name.</summary>
+    public TextureLibrary Textures { get; } = new();
 
     internal EngineLoop Loop { get; }
 

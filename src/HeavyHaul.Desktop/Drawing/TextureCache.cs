@@ -1,0 +1,66 @@
+using HeavyHaul.Platform.Core;
+using Raylib_cs;
+
+namespace HeavyHaul.Desktop.Drawing;
+
+/// <summary>
+/// Uploads the engine's named textures on first use (repeating, mipmapped, trilinear) and keeps them. A name
+/// the library does not know draws plain, and is logged once.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> uploaded = new(StringComparer.Ordinal);
+
+    /// <summary>raylib's 1×1 white texture: multiplying by it leaves the material colour as it is.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D Get(Engine engine, string? name)
+    {
+        if (name is null)
+        {
+            return White;
+        }
+
+        if (!uploaded.TryGetValue(name, out var texture))
+        {
+            texture = Upload(engine, name);
+            uploaded[name] = texture;
+        }
+
+        return texture ?? White;
+    }
+
+    private static unsafe Texture2D? Upload(Engine engine, string name)
+    {
+        if (!engine.Textures.TryGet(name, out var pixels))
+        {
+            engine.Log($"Texture '{name}' is not in the texture library; drawing plain colour");
+            return null;
+        }
+
+        Texture2D texture;
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in uploaded.Values)
+        {
+            if (texture is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,119 @@
+using HeavyHaul.Platform.Core;
+using Raylib_cs;
+
+namespace HeavyHaul.Desktop.Hosting;
+
+/// <summary>
+/// The raylib window: opened resizable at the remembered (or asked) size, fullscreen toggled by F11 or Alt+Enter,
+/// size and fullscreen written back to the preferences, and screenshots of what it shows.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "HeavyHaul";
+
+    private readonly Engine engine;
+    private readonly WindowSettings settings;
+    private readonly FullscreenShortcut shortcut = new();
+    private int frameRate = int.MinValue;
+
+    public GameWindow(Engine engine, DesktopOptions options, bool uncapped)
+    {
+        this.engine = engine;
+        settings = new WindowSettings(engine.Prefs);
+        var (width, height, fullscreen) = settings.Initial(options);
+        Uncapped = uncapped;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetWindowMinSize(WindowSettings.MinimumSize, WindowSettings.MinimumSize);
+        // Escape belongs to the game (pause menus), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        ApplyFrameRate();
+    }
+
+    /// <summary>Drawing as fast as possible, for measuring.</summary>
+    public bool Uncapped { get; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True while the game must not see Enter (the window took it for Alt+Enter).</summary>
+    public bool HoldsEnter => shortcut.EnterHeldBack;
+
+    /// <summary>Once a frame before input is read: the fullscreen keys, size changes and the frame cap.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool enterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        bool enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        if (shortcut.Update(alt, enterPressed, enterDown, Raylib.IsKeyPressed(KeyboardKey.F11)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            settings.RememberFullscreen(IsFullscreen);
+            engine.Log(IsFullscreen ? "Window: fullscreen" : "Window: windowed");
+        }
+
+        if (Raylib.IsWindowResized() && !IsFullscreen)
+        {
+            settings.RememberSize(Width, Height);
+        }
+
+        ApplyFrameRate();
+    }
+
+    /// <summary>Remembers the window as it is when the game ends (a windowed size only).</summary>
+    public void RememberOnQuit()
+    {
+        if (!IsFullscreen)
+        {
+            settings.RememberSize(Width, Height);
+        }
+    }
+
+    /// <summary>Saves what the window shows now as a PNG; call after drawing, before the frame is presented.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        engine.Log(saved ? $"Screenshot saved: {full} ({image.Width}x{image.Height})" : $"Screenshot failed: {full}");
+        return saved;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Uncapped ? 0 : Math.Max(0, engine.Application.TargetFrameRate);
+        if (wanted != frameRate)
+        {
+            frameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,62 @@
+using HeavyHaul.Desktop.Os;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Desktop.Tests.Os;
+
+public class LinkPolicyTests
+{
+    [Theory]
+    [InlineData("https://example.com/heavyhaul")]
+    [InlineData("http://example.com/?a=1&b=2;c=$(reboot)`id`")]
+    [InlineData("HTTPS://EXAMPLE.COM")]
+    [InlineData("market://details?id=com.example.heavyhaul")]
+    [InlineData("itms-apps://itunes.apple.com/app/id123456789")]
+    [InlineData("ms-windows-store://pdp/?productid=9NBLGGH4NNS1")]
+    public void WebAndStoreLinksAreAllowed(string address)
+    {
+        Assert.True(LinkPolicy.IsAllowed(address, out var reason), reason);
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData(null, "empty")]
+    [InlineData("file:///etc/passwd", "'file'")]
+    [InlineData("javascript:alert(1)", "'javascript'")]
+    [InlineData("ssh://host", "'ssh'")]
+    [InlineData("--help", "absolute")]
+    [InlineData("example.com", "absolute")]
+    [InlineData("/usr/bin/xterm", "'file'")]
+    [InlineData("https://exa mple.com", "spaces")]
+    [InlineData("https://example.com/\n--version", "control")]
+    [InlineData("https://", "absolute")]
+    public void AnythingElseIsRefusedWithAReason(string? address, string reasonHas)
+    {
+        Assert.False(LinkPolicy.IsAllowed(address, out var reason));
+        Assert.Contains(reasonHas, reason);
+    }
+
+    [Fact]
+    public void TheAddressIsOneArgumentAndNoShellIsInvolved()
+    {
+        const string address = "https://example.com/?q=a b&c=$(touch /tmp/x);d";
+        var info = SystemLinkOpener.StartInfo(address);
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Equal(address, info.FileName);
+            return;
+        }
+
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
+        Assert.Equal([address], info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+    }
+
+    [Fact]
+    public void ARefusedLinkIsLoggedAndNothingIsStarted()
+    {
+        var engine = new Engine();
+        new SystemLinkOpener(engine).Open("file:///etc/passwd");
+        Assert.Contains(engine.LogLines, l => l.StartsWith("Link refused: 'file:///etc/passwd'", StringComparison.Ordinal));
+    }
+}

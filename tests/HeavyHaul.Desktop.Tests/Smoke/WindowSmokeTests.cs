@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace HeavyHaul.Desktop.Tests.Smoke;
+
+/// <summary>
+/// Runs the real game in a virtual X display, has it take a screenshot of the demo scene and checks the
+/// picture: the window's size and a scene's worth of colours (a blank or failed frame has a handful).
+/// </summary>
+public class WindowSmokeTests(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void TheDemoSceneIsDrawnInA1280By720Window()
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "the window test runs under Xvfb on Linux");
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
+
+        var work = Directory.CreateTempSubdirectory("heavyhaul-smoke-");
+        try
+        {
+            string shot = Path.Combine(work.FullName, "demo.png");
+            var (code, log) = RunGame(work.FullName, "--scene", "Demo", "--screenshot", shot, "--at", "2");
+            output.WriteLine(log);
+            Assert.True(code == 0, $"the game exited with {code}:\n{log}");
+            Assert.Contains("First frame drawn", log);
+            Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
+
+            var (width, height, colours) = ReadPicture(shot);
+            Assert.Equal((1280, 720), (width, height));
+            Assert.True(colours >= 50, $"only {colours} distinct colours: the scene was not drawn");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Log) RunGame(string work, params string[] args)
+    {
+        var info = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll() })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        // Keep the run's log and preferences out of the user's folders.
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
+        info.Environment["HEAVYHAUL_PREFS"] = Path.Combine(work, "prefs.dat");
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// The game's own build output. This project references the game, so building the tests builds it beside
+    /// them: first the copy next to this assembly, else the game project's bin folder of the same configuration.
+    /// </summary>
+    private static string DesktopDll()
+    {
+        string here = AppContext.BaseDirectory;
+        string beside = Path.Combine(here, "HeavyHaul.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here, "HeavyHaul.Desktop.runtimeconfig.json")))
+        {
+            return beside;
+        }
+
+        // .../tests/HeavyHaul.Desktop.Tests/bin/<Configuration>/<framework>/
+        var framework = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar));
+        var configuration = framework.Parent!;
+        var repo = configuration.Parent!.Parent!.Parent!.Parent!;
+        string built = Path.Combine(repo.FullName, "src", "HeavyHaul.Desktop", "bin", configuration.Name, framework.Name, "HeavyHaul.Desktop.dll");
+        Assert.True(File.Exists(built), $"the game's build output is missing: {built}");
+        return built;
+    }
+
+    private static (int Width, int Height, int Colours) ReadPicture(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0, $"could not read {path}");
+            var seen = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 2)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            }
+
+            return (image.Width, image.Height, seen.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string? FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, tool))
+            .FirstOrDefault(File.Exists);
+}
