@@ -96,7 +96,12 @@ public static class DemoCanvas
 
         var sound = UiFactory.CreateToggle(panel, "Sound", "Sound on", true, Ink, Accent, Ink);
         sound.RectTransform().Place(TopCentre, new Vector2(0f, -330f), new Vector2(400f, 64f));
-        sound.onValueChanged.AddListener(on => canvas.Engine.Log($"Demo: sound {(on ? "on" : "off")}"));
+        var soundLabel = sound.GameObject.Find("Label")!.GetComponent<Text>()!;
+        sound.onValueChanged.AddListener(on =>
+        {
+            soundLabel.text = on ? "Sound on" : "Sound off";
+            canvas.Engine.Log($"Demo: sound {(on ? "on" : "off")}");
+        });
 
         Heading(panel, "Slider Heading", "Load", new Vector2(60f, -452f));
         var slider = UiFactory.CreateSlider(panel, "Slider", 0f, 1f, 0.7f, Track, Accent, Ink);

@@ -62,10 +62,15 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A box ("Background") with a check mark ("Background/Checkmark") and a label ("Label") to its right.</summary>
+    /// <summary>
+    /// A row that takes the pointer, with a box ("Background") holding a check mark ("Background/Checkmark")
+    /// and a label ("Label") to its right.
+    /// </summary>
     public static Toggle CreateToggle(GameObject parent, string name, string label, bool isOn, Color boxColor, Color checkColor, Color labelColor, float fontSize = 36f)
     {
-        var root = CreateRect(parent, name);
+        // A clear image over the whole row, so a press anywhere on it (box, gap or label) flips the toggle.
+        var row = CreateImage(parent, name, Color.Clear);
+        var root = row.RectTransform!;
         root.sizeDelta = new Vector2(360f, 64f);
         var box = CreateImage(root.GameObject, "Background", boxColor, BuiltInSprites.RoundedPanel);
         box.borderScale = 0.5f;
@@ -74,7 +79,6 @@ public static class UiFactory
         check.RectTransform!.Stretch(8f);
         check.raycastTarget = false;
         var text = CreateText(root.GameObject, "Label", label, fontSize, labelColor, TextAlignment.MiddleLeft);
-        text.raycastTarget = true; // a press on the label flips the toggle too
         var textRect = text.RectTransform!;
         textRect.Stretch();
         textRect.anchorMin = new Vector2(0f, 0f);
