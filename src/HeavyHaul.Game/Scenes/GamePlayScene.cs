@@ -28,11 +28,11 @@ public static class GamePlayScene
         groundRenderer.mesh = PrimitiveKind.Plane;
         groundRenderer.color = Color.FromBytes(96, 128, 72);
 
-        var canvas = new GameObject(engine, "Canvas");
+        var canvas = UiBuilder.Canvas(engine);
         var hud = SceneManagers.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
         var content = hud.container!;
-        hud.levelLabel = UiBuilder.Label(content, "Level", "", 56f, new Vector2(0, 200));
-        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 36f, new Vector2(0, 130));
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(0, -200), hud.Button_HomeClicked);
+        hud.levelLabel = UiBuilder.Label(content, "Level", "", 56f, new Vector2(0, 300));
+        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 36f, new Vector2(0, 195));
+        UiBuilder.Button(content, "Home", "HOME", new Vector2(0, -300), hud.Button_HomeClicked);
     }
 }

@@ -19,7 +19,7 @@ public static class MainMenuScene
         PersistentManagers.Build(engine);
         SceneManagers.Build(engine, Color.FromBytes(34, 52, 74));
 
-        var canvas = new GameObject(engine, "Canvas");
+        var canvas = UiBuilder.Canvas(engine);
         BuildMain(canvas);
         BuildGarage(canvas);
         BuildLevelSelect(canvas);
@@ -29,33 +29,33 @@ public static class MainMenuScene
     {
         var main = SceneManagers.Screen<Screen_Main>(canvas, "Main", QVScreenName.Main, firstScreen: true);
         var content = main.container!;
-        main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, 96f, new Vector2(0, 160));
-        UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", 32f, new Vector2(0, 70));
-        UiBuilder.Button(content, "Play", "PLAY", new Vector2(0, -80), main.Button_PlayClicked);
+        main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, 96f, new Vector2(0, 240));
+        UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", 32f, new Vector2(0, 105));
+        UiBuilder.Button(content, "Play", "PLAY", new Vector2(0, -120), main.Button_PlayClicked);
     }
 
     private static void BuildGarage(GameObject canvas)
     {
         var garage = SceneManagers.Screen<GaragePlaceholderScreen>(canvas, "Garage", QVScreenName.Garage);
         var content = garage.container!;
-        UiBuilder.Label(content, "Title", "Garage", 64f, new Vector2(0, 240));
-        garage.nameLabel = UiBuilder.Label(content, "TruckName", "", 56f, new Vector2(0, 60));
+        UiBuilder.Label(content, "Title", "Garage", 64f, new Vector2(0, 360));
+        garage.nameLabel = UiBuilder.Label(content, "TruckName", "", 56f, new Vector2(0, 90));
         garage.detailLabel = UiBuilder.Label(content, "TruckDetail", "", 30f, new Vector2(0, 0));
-        UiBuilder.Button(content, "Previous", "<", new Vector2(-420, 40), garage.Button_PreviousClicked);
-        UiBuilder.Button(content, "Next", ">", new Vector2(420, 40), garage.Button_NextClicked);
-        UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -160), garage.Button_SelectClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-520, 280), BackOrQuit);
+        UiBuilder.Button(content, "Previous", "<", new Vector2(-630, 60), garage.Button_PreviousClicked);
+        UiBuilder.Button(content, "Next", ">", new Vector2(630, 60), garage.Button_NextClicked);
+        UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -240), garage.Button_SelectClicked);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, 420), BackOrQuit);
     }
 
     private static void BuildLevelSelect(GameObject canvas)
     {
         var select = SceneManagers.Screen<LevelSelectPlaceholderScreen>(canvas, "LevelSelect", QVScreenName.LevelSelect);
         var content = select.container!;
-        UiBuilder.Label(content, "Title", "Choose a level", 64f, new Vector2(0, 240));
-        select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 90));
-        UiBuilder.Button(content, "Start", "START", new Vector2(0, -20), select.Button_StartClicked);
-        UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -140), select.Button_FreeRideClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-520, 280), BackOrQuit);
+        UiBuilder.Label(content, "Title", "Choose a level", 64f, new Vector2(0, 360));
+        select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 135));
+        UiBuilder.Button(content, "Start", "START", new Vector2(0, -30), select.Button_StartClicked);
+        UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -210), select.Button_FreeRideClicked);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, 420), BackOrQuit);
     }
 
     /// <summary>The back buttons of the placeholder screens; the top bar's back button replaces them.</summary>

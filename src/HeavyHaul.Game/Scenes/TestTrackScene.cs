@@ -60,10 +60,7 @@ public static class TestTrackScene
         chase.target = truck.Transform;
         chase.farClip = 600f;
 
-        var controls = new GameObject(engine, "Controls");
-        var manager = controls.AddComponent<DrivingControls>();
-        manager.car = truck.GetComponent<CarController>();
-        manager.drivingCamera = chase;
+        DrivingControlsBuilder.Build(engine, truck.GetComponent<CarController>()!, chase);
     }
 
     /// <summary>Puts the autopilot on the scene's truck, heading for the bay round the tight corner.</summary>

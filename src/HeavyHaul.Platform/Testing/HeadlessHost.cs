@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Haptics;
@@ -23,6 +24,9 @@ public sealed class HeadlessOptions
 
     /// <summary>When true (the default for tests), an exception thrown by a hook or routine fails the step.</summary>
     public bool ThrowOnExceptions { get; init; } = true;
+
+    /// <summary>The window size UI layout and pointer positions use, in pixels.</summary>
+    public Vector2 ScreenSize { get; init; } = new(1920, 1080);
 }
 
 /// <summary>
@@ -32,6 +36,9 @@ public sealed class HeadlessOptions
 public sealed class HeadlessHost
 {
     private readonly HeadlessOptions options;
+    private readonly List<Touch> touches = [];
+    private readonly Dictionary<string, int> heldTouches = new(StringComparer.Ordinal);
+    private int nextTouchId = 1;
     private int exceptionsSeen;
 
     private HeadlessHost(Engine engine, HeadlessOptions options)
@@ -60,6 +67,7 @@ public sealed class HeadlessHost
     {
         options ??= new HeadlessOptions();
         var engine = new Engine(options.Prefs, options.RandomSeed);
+        engine.Input.ScreenSize = options.ScreenSize;
         options.Setup?.Invoke(engine);
         var host = new HeadlessHost(engine, options);
         engine.Scenes.LoadSceneNow(sceneName);
@@ -71,7 +79,9 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
+            Engine.Input.SetTouches(touches);
             Engine.Tick(FrameSeconds);
+            AgeTouches();
             ThrowIfFailed();
         }
     }
@@ -100,22 +110,163 @@ public sealed class HeadlessHost
 
     public GameObject Get(string objectPath) => Find(objectPath) ?? throw new InvalidOperationException($"No object at '{objectPath}'.");
 
-    /// <summary>Presses the button on the object at the path, as a pointer click would.</summary>
+    /// <summary>
+    /// Clicks the element at the path as a person would: a finger goes down at its centre for one frame and
+    /// comes up there the next, through the UI's pointer events (a finger, so it works while others hold pedals). Fails clearly when the object is missing,
+    /// inactive, has nothing to click, is not interactable, or is covered at its centre by something else.
+    /// </summary>
     public void Press(string objectPath)
     {
         var go = Get(objectPath);
-        var button = go.GetComponent<Button>() ?? throw new InvalidOperationException($"'{objectPath}' has no button.");
+        if (go.GetComponent<IPointerClickHandler>() is null)
+        {
+            throw new InvalidOperationException($"'{objectPath}' has no button (nothing on it takes a click).");
+        }
+
+        if (go.GetComponent<RectTransform>() is not { Canvas: not null })
+        {
+            CheckPressable(objectPath, go);
+            Engine.Ui.PressDirect(go);
+            Step(2);
+            return;
+        }
+
+        var point = ReachableCentre(objectPath, go, hit => UiDispatch.FindHandler<IPointerClickHandler>(hit) == go);
+        Click(point);
+    }
+
+    /// <summary>Taps a window-pixel point: a finger down for one frame, up the next.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        int id = TouchDown(screenPoint);
+        TouchUp(id, screenPoint);
+    }
+
+    /// <summary>
+    /// Drags a finger from the element's centre by <paramref name="deltaPixels"/> (window pixels, y down):
+    /// down for a frame, then evenly over <paramref name="frames"/> frames, then up for a frame.
+    /// </summary>
+    public void Drag(string objectPath, Vector2 deltaPixels, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var go = Get(objectPath);
+        var start = ReachableCentre(objectPath, go, hit => IsAtOrUnder(hit, go));
+        int id = TouchDown(start);
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveTouch(id, start + (deltaPixels * i / frames));
+            Step();
+        }
+
+        TouchUp(id, start + deltaPixels);
+    }
+
+    /// <summary>Puts a finger down on the element's centre and keeps it there (a held pedal) until <see cref="PointerUp"/>.</summary>
+    public void PointerDown(string objectPath)
+    {
+        if (heldTouches.ContainsKey(objectPath))
+        {
+            throw new InvalidOperationException($"'{objectPath}' is already held.");
+        }
+
+        var go = Get(objectPath);
+        var point = ReachableCentre(objectPath, go, hit => IsAtOrUnder(hit, go));
+        heldTouches[objectPath] = TouchDown(point);
+    }
+
+    /// <summary>Lifts the finger <see cref="PointerDown"/> put on the element.</summary>
+    public void PointerUp(string objectPath)
+    {
+        if (!heldTouches.Remove(objectPath, out int id))
+        {
+            throw new InvalidOperationException($"'{objectPath}' is not held; PointerDown it first.");
+        }
+
+        TouchUp(id, touches[touches.FindIndex(t => t.Id == id)].Position);
+    }
+
+    /// <summary>A new finger down at the point for one frame; returns its touch id.</summary>
+    private int TouchDown(Vector2 point)
+    {
+        int id = nextTouchId++;
+        touches.Add(new Touch(id, point, Began: true, Ended: false));
+        Step();
+        return id;
+    }
+
+    private void MoveTouch(int id, Vector2 point)
+    {
+        int slot = touches.FindIndex(t => t.Id == id);
+        touches[slot] = touches[slot] with { Position = point };
+    }
+
+    /// <summary>The finger comes up at the point within the next frame.</summary>
+    private void TouchUp(int id, Vector2 point)
+    {
+        int slot = touches.FindIndex(t => t.Id == id);
+        touches[slot] = touches[slot] with { Position = point, Began = false, Ended = true };
+        Step();
+    }
+
+    /// <summary>The element's centre in window pixels, checked to be where the pointer would reach it.</summary>
+    private Vector2 ReachableCentre(string objectPath, GameObject go, Func<GameObject?, bool> reaches)
+    {
+        CheckPressable(objectPath, go);
+        var rt = go.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"'{objectPath}' has no RectTransform, so it has no place on the screen.");
+        Engine.Ui.UpdateLayout();
+        var centre = rt.ScreenCenter;
+        var hit = Engine.Ui.Raycast(centre);
+        if (!reaches(hit))
+        {
+            throw new InvalidOperationException(hit is null
+                ? $"Nothing takes the pointer at the centre of '{objectPath}' ({centre.X:0}, {centre.Y:0}): off-screen, masked, or not a raycast target."
+                : $"'{objectPath}' is covered at its centre ({centre.X:0}, {centre.Y:0}) by '{hit.Path}'.");
+        }
+
+        return centre;
+    }
+
+    private static void CheckPressable(string objectPath, GameObject go)
+    {
         if (!go.ActiveInHierarchy)
         {
             throw new InvalidOperationException($"'{objectPath}' is not active, so it cannot be pressed.");
         }
 
-        if (!button.Press())
+        if (go.GetComponent<Selectable>() is { } control && !control.IsInteractable())
         {
             throw new InvalidOperationException($"'{objectPath}' is not interactable.");
         }
+    }
 
-        ThrowIfFailed();
+    private static bool IsAtOrUnder(GameObject? hit, GameObject go)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == go)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>After a frame: a finger that went down is now just held, and one that came up is gone.</summary>
+    private void AgeTouches()
+    {
+        for (int i = touches.Count - 1; i >= 0; i--)
+        {
+            if (touches[i].Ended)
+            {
+                touches.RemoveAt(i);
+            }
+            else if (touches[i].Began)
+            {
+                touches[i] = touches[i] with { Began = false };
+            }
+        }
     }
 
     public void HoldKey(Key key) => Engine.Input.SetKey(key, true);

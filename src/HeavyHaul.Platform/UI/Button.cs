@@ -1,17 +1,14 @@
-using HeavyHaul.Platform.Core;
-
 namespace HeavyHaul.Platform.UI;
 
-/// <summary>A pressable control; a press calls <see cref="onClick"/> when the button is interactable.</summary>
-public sealed class Button : Component
+/// <summary>A pressable control: a click (or <see cref="Press"/>) calls <see cref="onClick"/> when the button is interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
 {
-    public bool interactable = true;
     public UiEvent onClick = new();
 
-    /// <summary>Presses the button as a pointer click would. Returns false when it could not be pressed.</summary>
+    /// <summary>Presses the button from code, as a click would. Returns false when it could not be pressed.</summary>
     public bool Press()
     {
-        if (!interactable || !IsActiveAndEnabled)
+        if (!IsInteractable())
         {
             return false;
         }
@@ -19,4 +16,6 @@ public sealed class Button : Component
         onClick.Invoke();
         return true;
     }
+
+    public void OnPointerClick(PointerEventData pointer) => Press();
 }

@@ -7,14 +7,56 @@ public enum TextAlignment
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>A text label.</summary>
+/// <summary>A text label, wrapped to its rectangle's width when <see cref="wrap"/> is on.</summary>
 public sealed class Text : Graphic
 {
     public string text = "";
+
+    /// <summary>Font size in canvas units; drawn at this times the canvas scale in pixels.</summary>
     public float fontSize = 36f;
     public TextAlignment alignment = TextAlignment.MiddleCenter;
     public bool wrap = true;
     public bool bold;
 
+    /// <summary>Multiplies the font's own line height.</summary>
+    public float lineSpacing = 1f;
+
+    private readonly List<TextLine> lines = [];
+    private string? laidText;
+    private float laidSize;
+    private float laidWidth;
+    private bool laidBold;
+    private bool laidWrap;
+    private ITextMeasurer? laidMeasurer;
+
     public Text() => raycastTarget = false;
+
+    /// <summary>
+    /// The lines for a given width in canvas units. Kept until the text, size, weight, wrapping or width
+    /// changes, so drawing every frame costs no new layout.
+    /// </summary>
+    public IReadOnlyList<TextLine> GetLines(ITextMeasurer measurer, float width)
+    {
+        if (!ReferenceEquals(laidText, text) || laidSize != fontSize || laidBold != bold || laidWrap != wrap
+            || laidWidth != width || !ReferenceEquals(laidMeasurer, measurer))
+        {
+            TextLayout.Wrap(text ?? "", fontSize, bold, width, wrap, measurer, lines);
+            laidText = text;
+            laidSize = fontSize;
+            laidBold = bold;
+            laidWrap = wrap;
+            laidWidth = width;
+            laidMeasurer = measurer;
+        }
+
+        return lines;
+    }
+
+    public float LineHeight(ITextMeasurer measurer) => measurer.LineHeight(fontSize, bold) * lineSpacing;
+
+    /// <summary>0 for left, 0.5 for centre, 1 for right.</summary>
+    public float HorizontalAlignment => (int)alignment % 3 * 0.5f;
+
+    /// <summary>0 for top, 0.5 for middle, 1 for bottom.</summary>
+    public float VerticalAlignment => (int)alignment / 3 * 0.5f;
 }

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
+using HeavyHaul.Game.Scenes;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
 using Raylib_cs;
 using Xunit.Abstractions;
 
@@ -6,7 +10,8 @@ namespace HeavyHaul.Desktop.Tests.Smoke;
 
 /// <summary>
 /// Runs the real game in a virtual X display, has it take a screenshot of the demo scene and checks the
-/// picture: the window's size and a scene's worth of colours (a blank or failed frame has a handful).
+/// picture: the window's size, a scene's worth of colours (a blank or failed frame has a handful), and the
+/// demo canvas's title text drawn in its colour inside the title's rectangle.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
@@ -26,9 +31,13 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.Contains("First frame drawn", log);
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{log}");
 
-            var (width, height, colours) = ReadPicture(shot);
+            var title = TitleScreenRect(1280, 720);
+            var (width, height, colours, titlePixels) = ReadPicture(shot, title, DemoCanvas.TitleColor);
             Assert.Equal((1280, 720), (width, height));
             Assert.True(colours >= 50, $"only {colours} distinct colours: the scene was not drawn");
+
+            // "HeavyHaul UI toolkit" at 68 units is thousands of pixels; a missing or misplaced title gives none.
+            Assert.True(titlePixels >= 1000, $"only {titlePixels} pixels of the title colour inside the title's rectangle {title}: the text was not drawn there");
         }
         finally
         {
@@ -92,7 +101,17 @@ public class WindowSmokeTests(ITestOutputHelper output)
         return built;
     }
 
-    private static (int Width, int Height, int Colours) ReadPicture(string path)
+    /// <summary>Where the demo canvas puts its title in a window of the given size, from the same layout code.</summary>
+    private static Rect TitleScreenRect(int width, int height)
+    {
+        var engine = new Engine();
+        engine.Input.ScreenSize = new Vector2(width, height);
+        engine.Scenes.Register("Demo Canvas", DemoCanvas.Build);
+        engine.Scenes.LoadSceneNow("Demo Canvas");
+        return engine.Find($"{DemoCanvas.CanvasName}/Title Panel/Title")!.GetComponent<RectTransform>()!.ScreenRect;
+    }
+
+    private static (int Width, int Height, int Colours, int Matching) ReadPicture(string path, Rect area, HeavyHaul.Platform.UI.Color wanted)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -108,7 +127,21 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 }
             }
 
-            return (image.Width, image.Height, seen.Count);
+            // Glyph edges blend with the panel behind, so count the pixels close to the text colour.
+            int matching = 0;
+            for (int y = (int)area.Y; y < (int)area.YMax && y < image.Height; y++)
+            {
+                for (int x = (int)area.X; x < (int)area.XMax && x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - (wanted.R * 255f)) < 24f && Math.Abs(c.G - (wanted.G * 255f)) < 24f && Math.Abs(c.B - (wanted.B * 255f)) < 24f)
+                    {
+                        matching++;
+                    }
+                }
+            }
+
+            return (image.Width, image.Height, seen.Count, matching);
         }
         finally
         {

@@ -15,14 +15,15 @@ public class HeadlessHostTests
     {
         Setup = e => e.Scenes.Register("Menu", engine =>
         {
-            var canvas = new GameObject(engine, "Canvas");
-            var play = new GameObject(engine, "Play", canvas).AddComponent<Button>();
+            // Press clicks through the pointer, so the buttons sit on a real canvas, one above another.
+            var canvas = UiFactory.CreateCanvas(engine, "Canvas").GameObject;
+            var play = UiFactory.CreateButton(canvas, "Play", "Play", Color.White, Color.Black);
             play.onClick.AddListener(() => engine.Log("play pressed"));
-            var locked = new GameObject(engine, "Locked", canvas).AddComponent<Button>();
+            var locked = UiFactory.CreateButton(canvas, "Locked", "Locked", Color.White, Color.Black);
+            locked.GameObject.GetComponent<RectTransform>()!.anchoredPosition = new System.Numerics.Vector2(0, 200);
             locked.interactable = false;
-            var hidden = new GameObject(engine, "Hidden", canvas);
-            hidden.AddComponent<Button>();
-            hidden.SetActive(false);
+            var hidden = UiFactory.CreateButton(canvas, "Hidden", "Hidden", Color.White, Color.Black);
+            hidden.GameObject.SetActive(false);
             extra?.Invoke(engine);
         }),
     });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Vehicles.Controls;
 
@@ -7,7 +8,7 @@ namespace HeavyHaul.Platform.Vehicles.Controls;
 /// An invisible area over the driving view: dragging it turns the driving camera round the truck,
 /// and every drag is announced to listeners (the tutorial waits for one, for example).
 /// </summary>
-public sealed class DragArea : Component, IPointerHandler
+public sealed class DragArea : Component, IPointerHandler, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     public DrivingCamera? drivingCamera;
 
@@ -30,6 +31,12 @@ public sealed class DragArea : Component, IPointerHandler
         drivingCamera?.OrbitBy(delta);
         Dragged?.Invoke(delta);
     }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData pointer) => OnPointerDown(pointer.Position);
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData pointer) => OnPointerUp(pointer.Position);
+
+    void IDragHandler.OnDrag(PointerEventData pointer) => OnDrag(pointer.Delta);
 
     protected override void OnDisable() => IsDragging = false;
 }

@@ -1,5 +1,6 @@
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Vehicles.Controls;
 
@@ -18,6 +19,13 @@ public sealed class GearControl : Component
 
     /// <summary>Click volume, 0..1; the game sets its own rule.</summary>
     public Func<float> soundVolume = () => 1f;
+
+    /// <summary>Shows the gear: R, N, or the forward gear's number (optional).</summary>
+    public Text? label;
+
+    // Made once, so showing a new gear allocates nothing.
+    private static readonly string[] GearNames = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private int shownGear = int.MinValue;
 
     /// <summary>The gear to show: -1 reverse, 0 neutral, 1.. forward gears.</summary>
     public int DisplayGear => car?.Gear ?? 0;
@@ -38,6 +46,18 @@ public sealed class GearControl : Component
         {
             Click();
         }
+    }
+
+    protected internal override void LateUpdate()
+    {
+        int gear = DisplayGear;
+        if (label is null || gear == shownGear)
+        {
+            return;
+        }
+
+        shownGear = gear;
+        label.text = gear + 1 >= 0 && gear + 1 < GearNames.Length ? GearNames[gear + 1] : gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void Click()

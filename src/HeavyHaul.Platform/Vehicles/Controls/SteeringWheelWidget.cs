@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Vehicles.Controls;
 
@@ -7,10 +8,13 @@ namespace HeavyHaul.Platform.Vehicles.Controls;
 /// An on-screen steering wheel: dragged round its centre it turns (up to <see cref="maxRotation"/>
 /// either way), and let go it springs back to the middle at <see cref="returnSpeed"/>.
 /// </summary>
-public sealed class SteeringWheelWidget : Component, IPointerHandler
+public sealed class SteeringWheelWidget : Component, IPointerHandler, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    /// <summary>The wheel's centre on screen, in pixels (set by the layout).</summary>
+    /// <summary>The wheel's centre on screen, in pixels; taken from its rectangle when it has one.</summary>
     public Vector2 centre;
+
+    /// <summary>The wheel's picture, turned with it (optional).</summary>
+    public RectTransform? picture;
 
     /// <summary>Rotation in degrees that means full lock.</summary>
     public float maxRotation = 270f;
@@ -30,6 +34,11 @@ public sealed class SteeringWheelWidget : Component, IPointerHandler
 
     public void OnPointerDown(Vector2 screenPosition)
     {
+        if (GameObject.GetComponent<RectTransform>() is { Canvas: not null } rect)
+        {
+            centre = rect.ScreenCenter;
+        }
+
         IsHeld = true;
         pointer = screenPosition;
     }
@@ -66,15 +75,26 @@ public sealed class SteeringWheelWidget : Component, IPointerHandler
         Rotation = Math.Clamp(Rotation + turn * 180f / MathF.PI, -maxRotation, maxRotation);
     }
 
+    void IPointerDownHandler.OnPointerDown(PointerEventData pointer) => OnPointerDown(pointer.Position);
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData pointer) => OnPointerUp(pointer.Position);
+
+    // Follow the finger's place rather than summing deltas, so the turn before the drag threshold counts.
+    void IDragHandler.OnDrag(PointerEventData data) => OnDrag(data.Position - pointer);
+
     protected internal override void Update()
     {
-        if (IsHeld || Rotation == 0f)
+        if (!IsHeld && Rotation != 0f)
         {
-            return;
+            float step = returnSpeed * Engine.Time.UnscaledDeltaTime;
+            Rotation = MathF.Abs(Rotation) <= step ? 0f : Rotation - MathF.Sign(Rotation) * step;
         }
 
-        float step = returnSpeed * Engine.Time.UnscaledDeltaTime;
-        Rotation = MathF.Abs(Rotation) <= step ? 0f : Rotation - MathF.Sign(Rotation) * step;
+        if (picture is not null)
+        {
+            // Canvas y points up, so a clockwise turn on screen is a negative angle about Z.
+            picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Rotation * MathF.PI / 180f);
+        }
     }
 
     protected override void OnDisable()
