@@ -1,17 +1,24 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.Level;
+using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene, a skeleton until the level run arrives: ground, the scene's managers and a screen that
-/// names the chosen level and truck. Started on its own, it creates the run-long managers that are missing and
-/// the new level manager selects the test level.
+/// The gameplay scene: ground, the scene's managers, the run controller with every scene reference it and the
+/// level objects use, the driving camera and controls, the in-level panels and the HUD, win and lose screens.
+/// The level and the truck themselves come from the selected records' templates when the run starts. Started on
+/// its own, it creates the run-long managers that are missing and the new level manager selects the test level.
 /// </summary>
 public static class GamePlayScene
 {
@@ -20,19 +27,107 @@ public static class GamePlayScene
     public static void Build(Engine engine, LevelSelection? testLevel)
     {
         PersistentManagers.BuildMissing(engine, testLevel);
-        SceneManagers.Build(engine, new Color(0.53f, 0.72f, 0.9f));
+        var camera = SceneManagers.Build(engine, new Color(0.53f, 0.72f, 0.9f));
+        BuildGround(engine);
 
+        var manager = new GameObject(engine, nameof(GameManager)).AddComponent<GameManager>();
+        manager.currentPosition = new GameObject(engine, "CurrentPosition").Transform;
+        BuildCameras(engine, camera, manager);
+        BuildDrivingControls(engine, manager);
+        manager.reverseSoundEffect = ReverseSound(engine);
+        manager.cutSceneTrucks = CutSceneDoubles.Build(engine, VehiclesManager.Instance?.vehicleList);
+        GamePlayPanels.Build(engine, manager);
+        BuildScreens(engine);
+    }
+
+    /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
+    private static void BuildGround(Engine engine)
+    {
         var ground = new GameObject(engine, "Ground");
-        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.Transform.LocalScale = new Vector3(800f, 1f, 800f);
         var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.mesh = PrimitiveKind.Plane;
         groundRenderer.color = Color.FromBytes(96, 128, 72);
+        ground.AddComponent<BoxCollider>();
+    }
 
+    private static void BuildCameras(Engine engine, Camera camera, GameManager manager)
+    {
+        camera.fieldOfView = 60f;
+        camera.nearClip = 0.5f;
+        camera.GameObject.AddComponent<DrivingCamera>();
+        manager.drv_Camera = camera;
+
+        // The celebration bursts in front of the driving view.
+        var particles = new GameObject(engine, "WiningParticles", camera.GameObject);
+        particles.Transform.LocalPosition = new Vector3(0f, 1f, 14f);
+        particles.AddComponent<ParticleBurst>().playOnEnable = true;
+        particles.SetActive(false);
+        manager.winingParticles = particles;
+
+        var finish = new GameObject(engine, "FinishCamera").AddComponent<Camera>();
+        finish.Enabled = false;
+        manager.finishCamera = finish;
+    }
+
+    private static void BuildDrivingControls(Engine engine, GameManager manager)
+    {
+        var chase = manager.drv_Camera!.GameObject.GetComponent<DrivingCamera>();
+        var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
+        manager.drivingControls = controls;
+        manager.gearDownButton = controls.gearControl;
+        if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
+        {
+            lever.soundEnabled = sound.IsSoundEnabled;
+            lever.soundVolume = () => sound.SOUND_VOLUME;
+        }
+    }
+
+    /// <summary>A short repeating beep, the reversing warning.</summary>
+    private static AudioSource ReverseSound(Engine engine)
+    {
+        var source = new GameObject(engine, "ReverseSound").AddComponent<AudioSource>();
+        // Half a second of beep, half of silence, looped.
+        var beep = new float[ClipSynth.SampleCount(1f)];
+        ClipSynth.Tone(1200f, 0.5f, Waveform.Square, Envelope.Gate, 0.35f).CopyTo(beep, 0);
+        source.clip = ClipSynth.Clip("ReverseBeep", beep);
+        source.loop = true;
+        return source;
+    }
+
+    private static void BuildScreens(Engine engine)
+    {
         var canvas = UiBuilder.Canvas(engine);
+        canvas.GetComponent<Canvas>()!.sortOrder = 10;
+
         var hud = SceneManagers.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
         var content = hud.container!;
-        hud.levelLabel = UiBuilder.Label(content, "Level", "", 56f, new Vector2(0, 300));
-        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 36f, new Vector2(0, 195));
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(0, -300), hud.Button_HomeClicked);
+        content.GetComponent<Image>()!.color = Color.Clear;
+        content.GetComponent<Image>()!.raycastTarget = false;
+        hud.levelLabel = UiBuilder.Label(content, "Level", "", 48f, new Vector2(-660, 470));
+        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 30f, new Vector2(-660, 415));
+        hud.text_levelTimer = UiBuilder.Label(content, "Timer", "00:00:00", 56f, new Vector2(0, 470));
+        var home = UiBuilder.Button(content, "Home", "HOME", new Vector2(820, 470), hud.Button_HomeClicked);
+        home.GameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220f, 90f);
+
+        var win = SceneManagers.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);
+        var winContent = win.container!;
+        UiBuilder.Label(winContent, "Title", "LEVEL COMPLETE", 84f, new Vector2(0, 330));
+        win.text_stars = UiBuilder.Label(winContent, "Stars", "", 96f, new Vector2(0, 200));
+        win.text_currentTime = UiBuilder.Label(winContent, "Time", "", 44f, new Vector2(0, 90));
+        win.text_bestTime = UiBuilder.Label(winContent, "BestTime", "", 36f, new Vector2(0, 30));
+        win.text_coinsGained = UiBuilder.Label(winContent, "Coins", "", 56f, new Vector2(0, -50));
+        win.text_currentLevel = UiBuilder.Label(winContent, "LevelNumber", "", 36f, new Vector2(0, 260));
+        win.buttonNewRecord = UiBuilder.Label(winContent, "NewRecord", "NEW RECORD", 40f, new Vector2(420, 90)).GameObject;
+        win.buttonNewRecord.SetActive(false);
+        UiBuilder.Button(winContent, "Home", "HOME", new Vector2(-380, -300), win.Button_HomeClicked);
+        UiBuilder.Button(winContent, "Restart", "RESTART", new Vector2(0, -300), win.Button_RestartClicked);
+        UiBuilder.Button(winContent, "Next", "NEXT", new Vector2(380, -300), win.Button_NextLevelClicked);
+
+        var lose = SceneManagers.Screen<Screen_LevelFailed>(canvas, "Lose", QVScreenName.Lose);
+        var loseContent = lose.container!;
+        UiBuilder.Label(loseContent, "Title", "LEVEL FAILED", 84f, new Vector2(0, 250));
+        UiBuilder.Button(loseContent, "Home", "HOME", new Vector2(-220, -200), lose.Button_HomeClicked);
+        UiBuilder.Button(loseContent, "Restart", "RESTART", new Vector2(220, -200), lose.Button_RestartClicked);
     }
 }

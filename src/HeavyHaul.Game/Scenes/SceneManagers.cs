@@ -9,12 +9,15 @@ namespace HeavyHaul.Game.Scenes;
 /// <summary>What every scene holds afresh: its screen manager, its haptics gate, a camera and a light.</summary>
 internal static class SceneManagers
 {
-    public static void Build(Engine engine, Color background)
+    /// <summary>Builds them and returns the scene's main camera.</summary>
+    public static Camera Build(Engine engine, Color background)
     {
         new GameObject(engine, nameof(GUIManager)).AddComponent<GUIManager>();
         new GameObject(engine, nameof(QVVibrationsManager)).AddComponent<QVVibrationsManager>();
-        new GameObject(engine, "Main Camera").AddComponent<Camera>().backgroundColor = background;
+        var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = background;
         new GameObject(engine, "Sun").AddComponent<Light>();
+        return camera;
     }
 
     /// <summary>A screen object under the canvas, with its container; built inactive, as the manager shows it.</summary>

@@ -17,7 +17,7 @@ public static class DrivingControlsBuilder
     private static readonly Color Panel = new(0.1f, 0.1f, 0.12f, 0.55f);
     private static readonly Color Label = new(1f, 1f, 1f, 0.9f);
 
-    public static DrivingControls Build(Engine engine, CarController car, DrivingCamera? camera, int scheme = 0)
+    public static DrivingControls Build(Engine engine, CarController? car, DrivingCamera? camera, int scheme = 0)
     {
         var canvas = UiFactory.CreateCanvas(engine, CanvasName, sortOrder: 5);
         var root = canvas.GameObject;
