@@ -27,20 +27,21 @@ public sealed class Screen_GameplayHUD : PlaceholderScreen
     /// <summary>The live HUD of the current gameplay scene.</summary>
     public static Screen_GameplayHUD? Instance => instance;
 
-    /// <summary>True while at least one low-time blink chain runs.</summary>
-    public bool IsTimerAlertOn
+    /// <summary>How many low-time blink chains run; each <see cref="StartTimerAlert"/> adds one.</summary>
+    public int RunningTimerAlerts
     {
         get
         {
+            int running = 0;
             foreach (var alert in alerts)
             {
                 if (alert.IsRunning)
                 {
-                    return true;
+                    running++;
                 }
             }
 
-            return false;
+            return running;
         }
     }
 
