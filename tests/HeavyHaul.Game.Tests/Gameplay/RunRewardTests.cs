@@ -1,0 +1,55 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+
+namespace HeavyHaul.Game.Tests.Gameplay;
+
+public class RunRewardTests
+{
+    [Theory]
+    [InlineData(120f, 60f, 3)]
+    [InlineData(120f, 59.999996f, 2)] // the float just below half the time
+    [InlineData(120f, 48f, 2)]
+    [InlineData(120f, 47.999996f, 1)]
+    [InlineData(120f, 120f, 3)]
+    [InlineData(120f, 0f, 1)]
+    [InlineData(31f, 15.5f, 3)]
+
+    // 31 × 40 / 100 in single precision is the float 12.4f (12.39999962); worked in double it would be 12.4
+    // exactly and a run showing 12.4 s left would drop to 1 star.
+    [InlineData(31f, 12.4f, 2)]
+    [InlineData(31f, 12.399999f, 1)]
+    public void StarsFallAtHalfAndFortyPercentOfTheTimeWorkedInSinglePrecision(float levelTime, float timeLeft, int stars) =>
+        Assert.Equal(stars, RunReward.Stars(levelTime, timeLeft));
+
+    [Theory]
+    [InlineData(LevelType.EASY, 0, 3, 130, 247)]
+    [InlineData(LevelType.HARD, 4, 1, 760, 799)]
+    [InlineData(LevelType.FREE, 0, 2, 170, 248)]
+    [InlineData(LevelType.EASY, 11, 2, 1220, 1298)]
+    public void CoinsAreIndexPlusOneTimesTheModesBasePlusTheBonusPerStar(LevelType type, int index, int stars, int low, int high)
+    {
+        Assert.Equal(low, RunReward.Coins(index, type, bonus: 10, stars));
+        Assert.Equal(high, RunReward.Coins(index, type, bonus: 49, stars));
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00:00")]
+    [InlineData(75.4f, "00:01:15")]
+    [InlineData(59.9996f, "00:01:00")] // rounded to the millisecond before it is cut
+    [InlineData(59.4995f, "00:00:59")]
+    [InlineData(3725f, "01:02:05")]
+    [InlineData(90061f, "01:01:01")] // whole days are dropped
+    [InlineData(-3f, "00:00:00")]
+    [InlineData(float.NaN, "00:00:00")]
+    public void TheTimeTextShowsHoursMinutesAndSecondsOfTheDay(float seconds, string text) =>
+        Assert.Equal(text, RunClock.Format(seconds));
+
+    [Fact]
+    public void TheCachedTimeTextIsReusedWithinASecond()
+    {
+        var clock = new RunClock();
+        var first = clock.FormatCached(12.2f);
+        Assert.Same(first, clock.FormatCached(12.9f));
+        Assert.Equal("00:00:13", clock.FormatCached(13.1f));
+    }
+}
