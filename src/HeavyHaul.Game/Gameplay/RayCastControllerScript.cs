@@ -14,6 +14,12 @@ public sealed class RayCastControllerScript : Component
     private const float FillPerFrame = 0.02f;
     private const float MaxAlignment = 20f;
 
+    /// <summary>
+    /// Float rotations measure a truck turned exactly 20° to its marker as 19.99999°; angles this close to the
+    /// limit count as reaching it, so 20° freezes the bar however the rotations were made.
+    /// </summary>
+    private const float AngleTolerance = 1e-3f;
+
     private static RayCastControllerScript? latest;
 
     /// <summary>Not used by any logic.</summary>
@@ -55,7 +61,7 @@ public sealed class RayCastControllerScript : Component
         }
 
         angle = MathUtil.Angle(hit.GameObject.Transform.Forward, Transform.Forward);
-        if (angle >= MaxAlignment)
+        if (angle >= MaxAlignment - AngleTolerance)
         {
             return;
         }
