@@ -19,7 +19,6 @@ public class RouteTests
     public void AThreePointPathShowsPointsOneAndTwoThenCompletesTheLevelOnTheThirdAdvance()
     {
         var f = RunFixture.Start(new RunSpec { points = 3 });
-        f.Host.Step();
         Assert.True(Shown(f, "Point0"));
         Assert.False(Shown(f, "Point1"));
         Assert.True(Shown(f, "Arrow0"));
@@ -47,7 +46,6 @@ public class RouteTests
     public void OnlyTheHitchOfTheLevelsTrailerKindIsShown()
     {
         var f = RunFixture.Start(new RunSpec { configureLevel = h => h.currentLoader = LevelHandler.Loaders.VehicleTanker });
-        f.Host.Step();
         Assert.False(Shown(f, "Hitch0"));
         Assert.False(Shown(f, "Hitch1"));
         Assert.True(Shown(f, "Hitch2"));
@@ -57,7 +55,6 @@ public class RouteTests
     public void HitchingShowsTheTrailerAdvancesAndShiftsUp()
     {
         var f = RunFixture.Start(new RunSpec { configureLevel = h => h.currentLoader = LevelHandler.Loaders.OilTanker });
-        f.Host.Step();
         var car = f.Vehicle.GetComponent<Platform.Vehicles.CarController>()!;
         car.GearDown();
         var lever = car.Selector;
@@ -103,7 +100,6 @@ public class RouteTests
     public void ATrailerKindOutsideTheKnownOnesLoadsNothingButStillAdvances()
     {
         var f = RunFixture.Start(new RunSpec { configureLevel = h => h.currentLoader = (LevelHandler.Loaders)7 });
-        f.Host.Step();
         f.Handler.LoadTanker();
         Assert.Empty(ShownCargo(f));
         Assert.Equal(2, f.Handler.CurrentPointIndex);
@@ -113,7 +109,6 @@ public class RouteTests
     public void NoHitchOrLoadIsTakenOnceThePathIsComplete()
     {
         var f = RunFixture.Start(new RunSpec { points = 1 });
-        f.Host.Step();
         var at = f.Vehicle.Transform.Position;
 
         // With one point the hitch itself completes the level and leaves the gate set.
@@ -131,7 +126,6 @@ public class RouteTests
     public void APathWithFewerArrowsThanAdvancesKeepsTheLastArrow()
     {
         var f = RunFixture.Start(new RunSpec { points = 4, configureLevel = h => h.pathArrowDirection = h.pathArrowDirection[..2] });
-        f.Host.Step();
         f.Handler.GoToNextPath();
         f.Handler.GoToNextPath();
         Assert.True(Shown(f, "Arrow1"));

@@ -108,7 +108,9 @@ public sealed class RunFixture
         });
         host.Step();
         host.Engine.Scenes.LoadSceneNow(GamePlayScene.Name);
-        host.Step();
+
+        // The run starts on the scene's first frame; the level it creates starts on the next.
+        host.Step(2);
         var fixture = new RunFixture(host, level!, truck!);
         if (spec.coins != AppDataManager.DefaultCoins)
         {
@@ -215,6 +217,11 @@ public sealed class RunFixture
         handler.loadedObject = new GameObject(engine, "WaitingCargo", root);
         handler.cutSceneTimeLine = new GameObject(engine, "CutSceneTimeLine", root);
         handler.cutSceneTimeLine.SetActive(false);
+
+        // The loading animation: one second of crane work, then the event that ends the cut scene.
+        handler.cutSceneTimeLine.AddComponent<Animator>().clips.Add(new AnimationClip { name = "Load" }
+            .Event(1f, nameof(AnimationEventTrigger.CutScene_EventTrigger)));
+        handler.cutSceneTimeLine.AddComponent<AnimationEventTrigger>();
         spec.configureLevel?.Invoke(handler);
         return root;
     }
@@ -246,7 +253,15 @@ public sealed class RunFixture
             var pipe = new GameObject(engine, "Pipe" + i, fuelNull);
             var nozzle = new GameObject(engine, "Nozzle", pipe);
             new GameObject(engine, "Stream", nozzle).SetActive(false);
-            pipe.AddComponent<Animator>();
+            // The pipe swings out over half a second and then pours; the "FuelOut" bool swings it back.
+            var animator = pipe.AddComponent<Animator>();
+            animator.parameters.Add(new AnimatorParameter { name = GameManager.FuelOutParameter, type = AnimatorParameterType.Bool });
+            animator.clips.Add(new AnimationClip { name = "PipeOut" }
+                .Track("Nozzle", AnimatedProperty.LocalPosition, new AnimationKey(0f, Vector3.Zero), new AnimationKey(0.5f, new Vector3(0f, 0f, 1.5f)))
+                .Event(0.5f, nameof(AnimationEventTrigger.CallEnventTrigger)));
+            animator.clips.Add(new AnimationClip { name = "PipeIn" }
+                .Track("Nozzle", AnimatedProperty.LocalPosition, new AnimationKey(0f, new Vector3(0f, 0f, 1.5f)), new AnimationKey(0.5f, Vector3.Zero)));
+            animator.transitions.Add(new AnimatorTransition { to = "PipeIn", parameter = GameManager.FuelOutParameter, condition = AnimatorCondition.If });
             pipe.AddComponent<AnimationEventTrigger>();
         }
 

@@ -1,0 +1,155 @@
+using System.Numerics;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Platform.Animation;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Tests.Gameplay;
+
+public class CargoTests
+{
+    [Theory]
+    [InlineData(150, true)]
+    [InlineData(149, false)]
+    public void ARefuellingIsBoughtOnlyWhenTheBalanceCoversThePrice(int coins, bool bought)
+    {
+        var f = RunFixture.Start(new RunSpec { coins = coins });
+        f.Run.FuelSystemActivate();
+        Assert.Equal(bought ? 0 : coins, f.Coins);
+        Assert.Equal(bought, f.Run.fuelPanel!.ActiveSelf);
+        Assert.Equal(bought, f.Run.IsFuelActivate);
+    }
+
+    [Fact]
+    public void TheFuelBarFillsBy0Point009Every20MillisecondsAndThePanelClosesWhenFull()
+    {
+        var f = RunFixture.Start();
+        f.Run.FuelSystemActivate();
+        f.Wait(0.02);
+        Assert.Equal("0.90%", f.Run.text_FuelProgress!.text);
+
+        // At 60 frames a second each 0.02 s wait takes two frames; 112 steps fill the bar.
+        Assert.True(f.Host.StepUntil(() => !f.Run.fuelPanel!.ActiveSelf, 400));
+        Assert.Equal("100.00%", f.Run.text_FuelProgress.text);
+        Assert.Equal(1f, f.Run.fuelProgressBar!.fillAmount);
+        Assert.True(f.Engine.Time.RealTime >= 2.24);
+    }
+
+    [Fact]
+    public void ASecondRefuellingWithAFullBarTakesTheCoinsAndClosesAfterOneStep()
+    {
+        var f = RunFixture.Start(new RunSpec { coins = 1000 });
+        f.Run.fuelProgressBar!.fillAmount = 1f;
+        f.Run.FuelSystemActivate();
+        Assert.Equal(850, f.Coins);
+        Assert.True(f.Run.fuelPanel!.ActiveSelf);
+        f.Wait(0.02);
+        Assert.Equal("100.00%", f.Run.text_FuelProgress!.text);
+        Assert.False(f.Run.fuelPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 20f, -99f, 33f)] // its own height; 3 to the +z side
+    [InlineData(true, 17.8f, 1f, 28f)]  // the pick point's height; 2.2 to −x and 2 to −z
+    public void TheCutSceneSwapsTheTruckForItsDoubleAtThePickPointAndEndsOnce(bool farm, float x, float y, float z)
+    {
+        var f = RunFixture.Start(new RunSpec { configureLevel = h => { h.canCutSceneShow = true; h.isFarmLevel = farm; } });
+        var twin = f.Run.cutSceneTrucks[0];
+        twin.Transform.Position = new Vector3(0f, -99f, 0f);
+        var pick = f.Handler.pickPoint!.GameObject;
+        f.Run.ShowCutScene();
+        Assert.True(f.Run.TruckBody!.isKinematic);
+        f.Wait(0.6);
+
+        Assert.False(f.Vehicle.ActiveSelf);
+        Assert.True(twin.ActiveSelf);
+        Assert.Equal(new Vector3(x, y, z), twin.Transform.Position);
+        Assert.False(pick.Exists());
+        Assert.True(twin.GetComponent<DummyTruckHandler>()!.dummyTrailerList[0].ActiveSelf);
+        Assert.True(f.Handler.cutSceneTimeLine!.ActiveSelf);
+
+        // The loading animation raises its end event after a second; a second end event changes nothing.
+        f.Wait(1.1);
+        f.Run.EndCutScene();
+        Assert.True(f.Vehicle.ActiveSelf, string.Join("\n", f.Host.LogLines));
+        Assert.False(twin.ActiveSelf);
+        Assert.False(f.Run.TruckBody.isKinematic);
+        Assert.True(f.TruckParts.currentLoadingObject.concreteLoadingObjects[0]!.ActiveSelf);
+        Assert.Equal(2, f.Handler.CurrentPointIndex);
+        Assert.Single(f.Host.LogLines, l => l == "---end cut scene----");
+
+        // GreatJob is opened by name; until that screen exists nothing changes.
+        f.Wait(0.3);
+        Assert.Equal(QVScreenName.Hud, f.Screen);
+    }
+
+    [Fact]
+    public void FuelIsDeliveredThroughThePipesWhichPourAndRetract()
+    {
+        var f = RunFixture.Start();
+        f.Wait(0.5);
+        f.Run.Add_Fuel_In_Tank();
+        var pipes = f.TruckParts.fuelNull!;
+        var pipe = pipes.Transform.GetChild(0);
+        var stream = AnimationEventTrigger.FuelStream(pipe)!.GameObject;
+        Assert.True(pipes.ActiveSelf);
+        Assert.True(f.Run.fuelTankPanel!.GameObject.ActiveSelf);
+
+        // The pipe's animation event turns its stream on once the pipe is out.
+        f.Wait(0.6);
+        Assert.True(stream.ActiveSelf);
+
+        f.Wait(5.4);
+        Assert.False(stream.ActiveSelf);
+        var animator = pipe.GameObject.GetComponent<Animator>()!;
+        Assert.True(animator.GetBool(GameManager.FuelOutParameter));
+        f.Host.Step();
+        Assert.Equal("PipeIn", animator.CurrentClip);
+
+        f.Engine.Time.TimeScale = 0f;
+        f.Wait(2.5);
+        Assert.False(pipes.ActiveSelf);
+        Assert.False(f.Run.fuelTankPanel.GameObject.ActiveSelf);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ThePhonePanelTogglesAfterTwoSecondsAndPingsOnlyWhenItComesIn()
+    {
+        var f = RunFixture.Start();
+        var phone = f.Run.image_MobileScreen!.Transform;
+        var hidden = f.Run.transform_MobileDisable!.Position;
+        var shown = f.Run.transform_MobileEnable!.Position;
+        Assert.Equal(hidden, phone.Position);
+
+        f.Run.MobileScreenEnable_Disable();
+        f.Wait(1.9);
+        Assert.False(f.Run.IsMobileEnabled);
+        f.Engine.Time.TimeScale = 0f; // the slide runs in real time
+        f.Wait(0.6);
+        Assert.True(f.Run.IsMobileEnabled);
+        Assert.Equal(shown, phone.Position);
+        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+
+        f.Run.MobileScreenEnable_Disable();
+        f.Wait(2.5);
+        Assert.Equal(hidden, phone.Position);
+        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+    }
+
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(1f, false, false)]
+    public void TheReversingSoundPlaysOnlyWithSoundOnAndTheHudAllowingIt(float volume, bool allowed, bool plays)
+    {
+        var f = RunFixture.Start();
+        QVSoundManager.Instance!.SOUND_VOLUME = volume;
+        f.Run.isReverseSoundPlaying = allowed;
+        f.Run.PlayReverseSound();
+        Assert.Equal(plays, f.Run.reverseSoundEffect!.IsPlaying);
+        f.Run.StopReverseSound();
+        Assert.False(f.Run.reverseSoundEffect.IsPlaying);
+    }
+}
