@@ -34,9 +34,10 @@ public sealed class CoinAnimation : Component
         {
             target.GameObject.SetActive(true);
 
-            // Both start at once: the later one takes over, so the pop is brief.
-            Engine.Tweens.Scale(target, 1.2f, 0.1f);
-            Engine.Tweens.Scale(target, 1f, 0.2f);
+            // Both start at once and the longer one has the last word, so the pop is brief. Real time, as the
+            // flight: the coins fly on result screens that may stand over a stopped game.
+            Engine.Tweens.Scale(target, 1.2f, 0.1f).SetIgnoreTimeScale();
+            Engine.Tweens.Scale(target, 1f, 0.2f).SetIgnoreTimeScale();
         }
 
         RunServices.Play(Engine, SoundType.CoinsCount);
