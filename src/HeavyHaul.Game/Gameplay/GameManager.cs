@@ -275,6 +275,7 @@ public sealed partial class GameManager : Component
     private void SpawnLevel(Level level)
     {
         timer = level.levelTime;
+        clock.Prepare(level.levelTime);
         if (level.levelTemplate is not { } template)
         {
             Engine.Log("GameManager: the level has no template; it is played without a route");

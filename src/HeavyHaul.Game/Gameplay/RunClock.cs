@@ -3,13 +3,14 @@ using System.Globalization;
 namespace HeavyHaul.Game.Gameplay;
 
 /// <summary>
-/// The run's time text. Keeps the text of the last second shown, so a display that asks every frame gets the
-/// same string back until the second changes and nothing is allocated in between.
+/// The run's time text. The texts of a run's seconds can be made up front (<see cref="Prepare"/>), and any other
+/// second is kept once made, so a display that asks every frame allocates nothing once the run is going.
 /// </summary>
 public sealed class RunClock
 {
     private const long MillisecondsPerDay = 24L * 60 * 60 * 1000;
 
+    private string?[] texts = [];
     private long lastSecondOfDay = -1;
     private string lastText = "";
 
@@ -20,10 +21,33 @@ public sealed class RunClock
     /// </summary>
     public static string Format(float seconds) => Text(SecondOfDay(seconds));
 
-    /// <summary>As <see cref="Format"/>, reusing the previous string while the shown second stays the same.</summary>
+    /// <summary>Makes the texts of 0 to <paramref name="seconds"/> now, at the start of a run, rather than while it plays.</summary>
+    public void Prepare(float seconds)
+    {
+        int count = (int)Math.Clamp(MathF.Ceiling(float.IsFinite(seconds) ? seconds : 0f), 0f, 86_399f) + 1;
+        if (count <= texts.Length)
+        {
+            return;
+        }
+
+        var grown = new string?[count];
+        Array.Copy(texts, grown, texts.Length);
+        texts = grown;
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] ??= Text(i);
+        }
+    }
+
+    /// <summary>As <see cref="Format"/>, reusing texts already made.</summary>
     public string FormatCached(float seconds)
     {
         long second = SecondOfDay(seconds);
+        if (second < texts.Length)
+        {
+            return texts[second]!;
+        }
+
         if (second != lastSecondOfDay)
         {
             lastSecondOfDay = second;

@@ -44,12 +44,18 @@ public class RunRewardTests
     public void TheTimeTextShowsHoursMinutesAndSecondsOfTheDay(float seconds, string text) =>
         Assert.Equal(text, RunClock.Format(seconds));
 
-    [Fact]
-    public void TheCachedTimeTextIsReusedWithinASecond()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void TheCachedTimeTextReadsAsTheFormattedOneWhetherPreparedOrNot(float prepared)
     {
         var clock = new RunClock();
-        var first = clock.FormatCached(12.2f);
-        Assert.Same(first, clock.FormatCached(12.9f));
-        Assert.Equal("00:00:13", clock.FormatCached(13.1f));
+        clock.Prepare(prepared);
+        foreach (float t in new[] { 0f, 12.2f, 12.9f, 13.1f, 29.9996f, 75.4f, 3725f })
+        {
+            Assert.Equal(RunClock.Format(t), clock.FormatCached(t));
+        }
+
+        Assert.Same(clock.FormatCached(12.2f), clock.FormatCached(12.9f));
     }
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using HeavyHaul.Game.Gameplay;
+
+namespace HeavyHaul.Game.Tests.Gameplay;
+
+public class RunFrameAllocationTests
+{
+    [Fact]
+    public void ARunningLevelFrameAllocatesNothing()
+    {
+        // The countdown and the HUD's time text run, the pipes are out and animating, and two parking detectors
+        // look down every frame: one held on a marker at 25°, one over plain ground.
+        var f = RunFixture.Start(new RunSpec { levelTime = 300f });
+        f.Marker(GameplayTags.Fuel, new Vector3(-30f, 0.1f, -30f), yawDegrees: 25f);
+        f.Detector(new Vector3(-30f, 0.1f, -30f));
+        f.Detector(new Vector3(-60f, 0.1f, -60f));
+        f.Run.Add_Fuel_In_Tank();
+        f.Wait(2.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 180; i++)
+        {
+            f.Engine.Tick(Fixtures.Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
