@@ -55,7 +55,12 @@ public static class GamePlayScene
     {
         camera.fieldOfView = 60f;
         camera.nearClip = 0.5f;
-        camera.GameObject.AddComponent<DrivingCamera>();
+        var chase = camera.GameObject.AddComponent<DrivingCamera>();
+
+        // Far and high enough to see over a trailer to the road ahead.
+        chase.distance = 18f;
+        chase.height = 7.5f;
+        chase.lookHeight = 2.5f;
         manager.drv_Camera = camera;
 
         // The celebration bursts in front of the driving view.
