@@ -10,9 +10,11 @@ namespace HeavyHaul.Game.Content;
 /// </summary>
 public static class LevelCatalog
 {
-    private static readonly float[] EasyTimes = [120, 120, 130, 140, 150, 150, 160, 170, 180, 190];
-    private static readonly float[] HardTimes = [150, 160, 170, 185, 200];
-    private static readonly float[] FreeTimes = [240, 240, 300];
+    // Each level's time is about two and a half times what the level autopilot needs for it: the autopilot ends
+    // with some 60 % left and a careful driver, a good deal slower, still earns three stars with half the time left.
+    private static readonly float[] EasyTimes = [120, 115, 120, 130, 130, 125, 135, 160, 130, 160];
+    private static readonly float[] HardTimes = [170, 150, 145, 200, 205];
+    private static readonly float[] FreeTimes = [210, 190, 235];
 
     /// <summary>The records of a mode without templates: the times alone.</summary>
     public static LevelsList Build(LevelType type) => new(TimesOf(type).Select(t => new Level { type = type, levelTime = t }));

@@ -35,7 +35,7 @@ public sealed class LevelAutopilot : Component
     public float cruiseSpeed = 38f;
 
     /// <summary>Corners of the way between points are rounded to this radius, in metres.</summary>
-    public float cornerRadius = 14f;
+    public float cornerRadius = 20f;
 
     /// <summary>Seconds the truck is left to settle on its wheels after it appears, before the autopilot drives.</summary>
     public float settleSeconds = 0.6f;

@@ -20,7 +20,7 @@ public static class LevelTemplates
     public static readonly Vector3 WaitingKingpin = new(5.5f, TruckGeometry.Kingpin.Y, 1f);
 
     /// <summary>Where the delivery tank stands beside its pad, in the pad's frame: by the oil trailer's pipes.</summary>
-    public static readonly Vector3 DeliveryTank = new(4.8f, 0f, -6f);
+    public static readonly Vector3 DeliveryTank = new(5.4f, 0f, -6f);
 
     public static GameObject Build(Engine engine, LevelFile file)
     {
@@ -152,7 +152,7 @@ public static class LevelTemplates
     {
         var place = MarkerBuilder.Placed(parent, $"FuelStop{index}", stop.Place);
         var marker = MarkerBuilder.Marker(place, GameplayTags.Fuel, MarkerKind.Parking, LevelFileParser.ParkingSize);
-        var pump = stop.Place with { Position = stop.Place.Position + Vector3.Transform(new Vector3(4.6f, 0f, 0f), stop.Place.Rotation) };
+        var pump = stop.Place with { Position = stop.Place.Position + Vector3.Transform(new Vector3(6.8f, 0f, 0f), stop.Place.Rotation) };
         PropBuilder.Build(scenery, 1000 + index, new BlockData("pump", pump, Vector3.Zero));
         return marker.Transform;
     }

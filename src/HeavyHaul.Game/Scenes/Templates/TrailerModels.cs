@@ -153,7 +153,7 @@ internal static class TrailerModels
         return fuelNull;
     }
 
-    private const float PipeLength = 2.4f;
+    private const float PipeLength = 2.9f;
     private const float PipeSwingSeconds = 1.2f;
 
     /// <summary>How far the deployed pipe tips down, in degrees.</summary>
