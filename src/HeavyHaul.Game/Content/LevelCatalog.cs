@@ -12,9 +12,9 @@ public static class LevelCatalog
 {
     // Each level's time is about two and a half times what the level autopilot needs for it: the autopilot ends
     // with some 60 % left and a careful driver, a good deal slower, still earns three stars with half the time left.
-    private static readonly float[] EasyTimes = [120, 115, 120, 130, 130, 125, 135, 160, 130, 160];
-    private static readonly float[] HardTimes = [170, 150, 145, 200, 205];
-    private static readonly float[] FreeTimes = [210, 190, 235];
+    private static readonly float[] EasyTimes = [120, 115, 120, 130, 130, 150, 135, 160, 130, 160];
+    private static readonly float[] HardTimes = [190, 150, 145, 200, 225];
+    private static readonly float[] FreeTimes = [210, 190, 260];
 
     /// <summary>The records of a mode without templates: the times alone.</summary>
     public static LevelsList Build(LevelType type) => new(TimesOf(type).Select(t => new Level { type = type, levelTime = t }));

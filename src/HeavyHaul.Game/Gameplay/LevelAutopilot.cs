@@ -25,8 +25,8 @@ public enum LevelAutopilotState
 /// <summary>
 /// Plays a level as a careful driver would, with the engine's <see cref="Autopilot"/> at the wheel: once the run
 /// has started it drives the way the level file gives to each path point in turn, through trigger volumes and onto
-/// parking pads (lined up, then holding still until the bar has filled and the pad's action has run), calls at the
-/// refuelling pads on the way, and follows the route as it moves on. It reads the run as any player sees it: the
+/// parking pads (lined up, then holding still until the bar has filled and the pad's action has run, and while the
+/// pipes deliver fuel), calls at the refuelling pads on the way, and follows the route as it moves on. It reads the run as any player sees it: the
 /// point the level shows, and whether the pad is still there. Sits on an object of the gameplay scene.
 /// </summary>
 public sealed class LevelAutopilot : Component
@@ -116,6 +116,12 @@ public sealed class LevelAutopilot : Component
 
             pilot = truck.GetComponent<Autopilot>() ?? truck.AddComponent<Autopilot>();
             State = LevelAutopilotState.Driving;
+        }
+
+        // A careful driver stays put while the pipes are out delivering fuel.
+        if (manager.Truck?.fuelNull is { } pipes && pipes.ActiveInHierarchy)
+        {
+            return;
         }
 
         Steer(level, route, route.file);
