@@ -47,7 +47,7 @@ public class TruckTemplateTests
 
         var sounds = template.Transform.Find(TruckTemplates.AudioSourcesName)!.GameObject;
         Assert.Same(sounds.GetComponent<AudioSource>(), car.engineSound);
-        Assert.Equal([car.engineSound], template.GetComponentsInChildren<AudioSource>(true));
+        Assert.Equal([car.engineSound!], template.GetComponentsInChildren<AudioSource>(true));
     }
 
     [Theory]

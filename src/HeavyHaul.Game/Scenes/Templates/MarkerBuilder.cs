@@ -187,7 +187,7 @@ internal static class MarkerBuilder
     /// <summary>The painted bay of a parking marker: a coloured pad with white edges, an arrow the way to face, and corner posts.</summary>
     private static void ParkingPaint(GameObject marker, Vector3 size, Color colour, bool finish)
     {
-        var pad = Shapes.Paint(marker, "Pad", new Vector3(0f, PadTop + 0.002f, 0f), new Vector2(size.X, size.Z), colour.WithAlpha(0.85f));
+        var pad = Shapes.Paint(marker, "Pad", new Vector3(0f, PadTop + 0.002f, 0f), new Vector2(size.X, size.Z), colour);
         if (finish)
         {
             pad.texture = "checker";

@@ -110,7 +110,8 @@ internal static class RoadBuilder
         solid.AddComponent<BoxCollider>();
         bool desert = file.Ground == "desert";
         var surface = Shapes.Paint(level, "GroundSurface", new Vector3(centre.X, GroundTop, centre.Y), size, desert ? Palette.Desert : Palette.Grass);
-        surface.texture = desert ? "concrete" : "grass";
+        // Sand is left plain: every built-in texture would draw joints or tufts across it.
+        surface.texture = desert ? null : "grass";
         // Ten metres a tile keeps the grain fine without a visible repeat at driving height.
         surface.textureScale = size / 10f;
     }
