@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Screens;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Physics;
@@ -158,7 +157,7 @@ public sealed partial class GameManager : Component
         isLevelFailed = false;
         isPaused = false;
         StartCountdown();
-        GUIManager.Instance?.Back();
+        Gui?.Back();
         Engine.Time.TimeScale = 1f;
     }
 

@@ -11,8 +11,8 @@ namespace HeavyHaul.Game.Gameplay;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// Sets the game time scale back to 1 a few times in the first moments of the scene, in case something that
-    /// starts with it (a screen of the previous scene finishing its transition) stopped it again.
+    /// Sets the game time scale back to 1 a few times in the first moments of the scene, so a stop left over from
+    /// the previous scene cannot outlast its first half second.
     /// </summary>
     private IEnumerator EnableTimeScale()
     {

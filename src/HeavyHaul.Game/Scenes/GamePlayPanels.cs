@@ -24,6 +24,9 @@ internal static class GamePlayPanels
 
         var instruction = Panel(canvas, "Instruction", new Vector2(0, 360), new Vector2(1100, 100), Dim);
         manager.text_instructionText = Label(instruction.GameObject, "Text", "", 42f);
+        var backing = canvas.AddComponent<CaptionBacking>();
+        backing.caption = manager.text_instructionText;
+        backing.backing = instruction;
 
         // The bar is shown only while the truck stands on a marker; its caption goes with it.
         var pickBar = UiFactory.CreateImage(canvas, "PickBar", Fill);

@@ -28,6 +28,9 @@ public static class GamePlayScene
     {
         PersistentManagers.BuildMissing(engine, testLevel);
         var camera = SceneManagers.Build(engine, new Color(0.53f, 0.72f, 0.9f));
+
+        // Afternoon sun from above and to one side, so the ground and the tops of things are lit.
+        engine.Find("Sun")!.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
         BuildGround(engine);
 
         var manager = new GameObject(engine, nameof(GameManager)).AddComponent<GameManager>();
@@ -57,6 +60,7 @@ public static class GamePlayScene
         ground.Transform.LocalScale = new Vector3(800f, 1f, 800f);
         var groundRenderer = ground.AddComponent<MeshRenderer>();
         groundRenderer.color = Color.FromBytes(96, 128, 72);
+        groundRenderer.castShadows = false;
         ground.AddComponent<BoxCollider>();
     }
 
@@ -64,6 +68,10 @@ public static class GamePlayScene
     {
         camera.fieldOfView = 60f;
         camera.nearClip = 0.5f;
+
+        // Where the view stands until the truck is there to follow.
+        camera.Transform.Position = new Vector3(0f, 8f, -16f);
+        camera.Transform.LookAt(Vector3.Zero);
         var chase = camera.GameObject.AddComponent<DrivingCamera>();
 
         // Far and high enough to see over a trailer to the road ahead.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Platform.Audio;
@@ -26,8 +27,17 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>A click-free gate: full level with short edges.</summary>
     public static readonly Envelope Gate = new(0.004f, 0f, 1f, 0.004f);
 
+    /// <summary>
+    /// Exponential fall per second over the whole sound (0 for none), on top of the shape: struck sounds such as
+    /// chimes, clicks and plucked bass ring away instead of holding.
+    /// </summary>
+    public float Fade { get; init; }
+
     /// <summary>Level at <paramref name="t"/> seconds into a sound of <paramref name="duration"/> seconds.</summary>
-    public float At(float t, float duration)
+    public float At(float t, float duration) => Fade > 0f ? Unfaded(t, duration) * MathF.Exp(-Fade * t) : Unfaded(t, duration);
+
+    /// <summary>The level without the fade, for the synth to apply the fade as a running product.</summary>
+    internal float Unfaded(float t, float duration)
     {
         if (t < 0f || t >= duration)
         {
@@ -40,12 +50,16 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         float untilEnd = duration - t;
         return untilEnd < Release ? level * (untilEnd / Release) : level;
     }
+
+    /// <summary>The fade's factor from one sample to the next: a running product saves an exponential per sample.</summary>
+    internal double FadePerSample(int sampleRate) => Math.Exp(-Fade / (double)sampleRate);
 }
 
 /// <summary>
-/// Makes the game's sounds in code: tones, sweeps, noise bursts, chords, note sequences and a looping music bed.
-/// Every function returns mono samples in [-1, 1] of exactly the asked length; noise comes from a seed, so the
-/// same call always gives the same sound.
+/// Makes the game's sounds in code: tones, sweeps, noise bursts, chords, note sequences and a looping music bed,
+/// or any mix of tones and noise laid into one buffer at chosen times. Every function returns mono samples in
+/// [-1, 1] of exactly the asked length (mixing keeps a buffer in range); noise comes from a seed, so the same
+/// call always gives the same sound.
 /// </summary>
 public static class ClipSynth
 {
@@ -78,6 +92,21 @@ public static class ClipSynth
         AddNoise(samples, 0, samples.Length, seed, envelope ?? Envelope.Pluck, volume, brightness, sampleRate);
         return samples;
     }
+
+    /// <summary>
+    /// Adds a tone into <paramref name="into"/> from <paramref name="at"/> seconds in, so several notes and
+    /// noises can make one sound; whatever would fall past the end of the buffer is left out.
+    /// </summary>
+    public static void MixTone(float[] into, float at, float frequency, float seconds, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.8f, int sampleRate = SampleRate) =>
+        MixSweep(into, at, frequency, frequency, seconds, wave, envelope, volume, sampleRate);
+
+    /// <summary>Adds a gliding tone into <paramref name="into"/> from <paramref name="at"/> seconds in.</summary>
+    public static void MixSweep(float[] into, float at, float fromHz, float toHz, float seconds, Waveform wave = Waveform.Sine, Envelope? envelope = null, float volume = 0.8f, int sampleRate = SampleRate) =>
+        AddSweep(into, SampleCount(at, sampleRate), SampleCount(seconds, sampleRate), fromHz, toHz, wave, envelope ?? Envelope.Gate, volume, sampleRate);
+
+    /// <summary>Adds a burst of noise into <paramref name="into"/> from <paramref name="at"/> seconds in.</summary>
+    public static void MixNoise(float[] into, float at, float seconds, int seed, Envelope? envelope = null, float volume = 0.6f, float brightness = 1f, int sampleRate = SampleRate) =>
+        AddNoise(into, SampleCount(at, sampleRate), SampleCount(seconds, sampleRate), seed, envelope ?? Envelope.Pluck, volume, brightness, sampleRate);
 
     /// <summary>Several tones at once, each at an equal share of the volume.</summary>
     public static float[] Chord(IReadOnlyList<float> frequencies, float seconds, Waveform wave = Waveform.Triangle, Envelope? envelope = null, float volume = 0.7f, int sampleRate = SampleRate)
@@ -152,36 +181,71 @@ public static class ClipSynth
     /// <summary>Scales the samples down, if needed, so the loudest has magnitude at most 1.</summary>
     public static void Limit(float[] samples)
     {
+        float peak = Peak(samples);
+        if (peak > 1f)
+        {
+            Scale(samples, 1f / peak);
+        }
+    }
+
+    /// <summary>
+    /// Scales the samples, up or down, so the loudest has magnitude <paramref name="peak"/> (in (0, 1]): sounds
+    /// mixed at any level come out equally loud. Silence stays silent. Returns the same array.
+    /// </summary>
+    public static float[] Normalize(float[] samples, float peak)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(peak);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(peak, 1f);
+        float loudest = Peak(samples);
+        if (loudest > 0f)
+        {
+            Scale(samples, peak / loudest);
+        }
+
+        return samples;
+    }
+
+    private static float Peak(float[] samples)
+    {
         float peak = 0f;
         foreach (var s in samples)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }
 
-        if (peak <= 1f)
-        {
-            return;
-        }
+        return peak;
+    }
 
-        float scale = 1f / peak;
+    private static void Scale(float[] samples, float scale)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] *= scale;
+            // The clamp only catches the last bit of rounding when the loudest sample lands on 1.
+            samples[i] = Math.Clamp(samples[i] * scale, -1f, 1f);
         }
     }
 
     private static void AddSweep(float[] into, int start, int length, float fromHz, float toHz, Waveform wave, Envelope envelope, float volume, int sampleRate)
     {
         float duration = length / (float)sampleRate;
-        double phase = 0;
-        for (int i = 0; i < length && start + i < into.Length; i++)
+        float step = fromHz / sampleRate;
+        float glide = (toHz - fromHz) / sampleRate / Math.Max(1, length - 1);
+        float phase = 0f;
+        double fade = 1.0;
+        double fadeStep = envelope.FadePerSample(sampleRate);
+        int count = Math.Min(length, into.Length - start);
+        for (int i = 0; i < count; i++)
         {
-            float t = i / (float)sampleRate;
-            float f = fromHz + ((toHz - fromHz) * (i / (float)Math.Max(1, length - 1)));
-            float s = Shape(wave, (float)phase) * envelope.At(t, duration) * volume;
+            float level = envelope.Unfaded(i / (float)sampleRate, duration) * (float)fade;
+            float s = Shape(wave, phase) * level * volume;
             into[start + i] = Math.Clamp(into[start + i] + s, -1f, 1f);
-            phase += f / sampleRate;
-            phase -= Math.Floor(phase);
+            fade *= fadeStep;
+            // Kept within one cycle, so a float (quicker here than a double) stays precise however long the note.
+            phase += step + (glide * i);
+            if (phase >= 1f || phase < 0f)
+            {
+                phase -= MathF.Floor(phase);
+            }
         }
     }
 
@@ -191,16 +255,21 @@ public static class ClipSynth
         float duration = length / (float)sampleRate;
         float k = Math.Clamp(brightness, 0.01f, 1f);
         float filtered = 0f;
-        for (int i = 0; i < length && start + i < into.Length; i++)
+        double fade = 1.0;
+        double fadeStep = envelope.FadePerSample(sampleRate);
+        int count = Math.Min(length, into.Length - start);
+        for (int i = 0; i < count; i++)
         {
             float white = (random.Value * 2f) - 1f;
             filtered += k * (white - filtered);
-            float s = filtered * envelope.At(i / (float)sampleRate, duration) * volume;
+            float s = filtered * envelope.Unfaded(i / (float)sampleRate, duration) * (float)fade * volume;
             into[start + i] = Math.Clamp(into[start + i] + s, -1f, 1f);
+            fade *= fadeStep;
         }
     }
 
     /// <summary>One cycle of the wave at <paramref name="phase"/> in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Shape(Waveform wave, float phase) => wave switch
     {
         Waveform.Square => phase < 0.5f ? 1f : -1f,

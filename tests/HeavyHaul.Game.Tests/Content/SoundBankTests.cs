@@ -19,6 +19,7 @@ public class SoundBankTests
                 Assert.InRange(c.Length, 0.03f, 2f);
                 Assert.All(c.Samples, x => Assert.InRange(x, -1f, 1f));
                 Assert.True(c.Samples.Max(MathF.Abs) > 0.5f, c.Name);
+                Assert.True(MathF.Abs(c.Samples[0]) < 0.01f && MathF.Abs(c.Samples[^1]) < 0.01f, $"{c.Name} starts or ends with a click");
             });
         });
 

@@ -88,6 +88,9 @@ public class RouteTests
 
         f.Handler.LoadTanker();
         Assert.Equal([cargo], ShownCargo(f));
+
+        // The truck's cargo record was copied with its template: it names the spawned truck's own models.
+        Assert.Same(f.Vehicle, f.TruckParts.currentLoadingObject.oilLoadingObjects[0]!.Transform.Parent!.GameObject);
         var p = RunFixture.PickPointPosition;
         Assert.Equal(new Vector3(p.X, height, p.Z), f.Vehicle.Transform.Position);
         Assert.Equal(rotation, f.Vehicle.Transform.Rotation);

@@ -6,10 +6,15 @@ namespace HeavyHaul.Game.Services.Audio;
 /// <summary>
 /// The game's sound effects and music, synthesised at start-up. Each effect clip is named
 /// "<c>SoundType</c>:variant" (for example "Coins:1"), so a played clip tells which effect it was.
+/// Gains inside an effect are only relative, since every effect is normalised afterwards; they add up to at
+/// most 1 so no partial mix clips.
 /// </summary>
 public static class SoundBank
 {
     public const string MusicClipName = "music:theme";
+
+    /// <summary>Enough for short effects and a soft music loop, at half the memory of the engine's default rate.</summary>
+    private const int Rate = 22_050;
 
     private const float EffectPeak = 0.8f;
 
@@ -23,8 +28,8 @@ public static class SoundBank
         Entry(SoundType.Win, 1f, Fanfare()),
         Entry(SoundType.LetsGo, 0.9f, Go()),
         Entry(SoundType.Star, 0.8f, Sparkle(84), Sparkle(88), Sparkle(91)),
-        Entry(SoundType.WinFire, 0.7f, Burst(11u, 0.35f), Burst(23u, 0.2f), Burst(37u, 0.5f)),
-        Entry(SoundType.PressureBrake, 0.6f, Hiss(5u, 0.7f), Hiss(9u, 0.9f)),
+        Entry(SoundType.WinFire, 0.7f, Burst(11, 0.35f), Burst(23, 0.2f), Burst(37, 0.5f)),
+        Entry(SoundType.PressureBrake, 0.6f, Hiss(5, 0.7f), Hiss(9, 0.9f)),
         Entry(SoundType.MessageNotification, 0.8f, Ping()),
         Entry(SoundType.CoinsCount, 0.6f, Ticks(6), Ticks(8)),
         Entry(SoundType.Rewarded, 1f, Reward()),
@@ -51,33 +56,37 @@ public static class SoundBank
     {
         const float beat = 0.5f;
         int[][] chords = [[60, 64, 67], [55, 59, 62], [57, 60, 64], [53, 57, 60]];
-        var buffer = Synth.Buffer(chords.Length * 4 * beat);
+        var pad = new Envelope(0.3f, 0f, 1f, 0.4f);
+        var bass = Ring(1.5f, release: 0.1f);
+        var arpeggio = Ring(6f, release: 0.08f);
+        var hat = new Envelope(0.002f, 0f, 1f, 0.04f);
+        var buffer = Silence(chords.Length * 4 * beat);
         for (int bar = 0; bar < chords.Length; bar++)
         {
             var chord = chords[bar];
             float barStart = bar * 4 * beat;
             foreach (var note in chord)
             {
-                Synth.AddTone(buffer, barStart, 4 * beat, Synth.NoteHz(note), Wave.Sine, 0.12f, attack: 0.3f, release: 0.4f);
+                ClipSynth.MixTone(buffer, barStart, ClipSynth.NoteFrequency(note), 4 * beat, Waveform.Sine, pad, 0.12f, Rate);
             }
 
             for (int b = 0; b < 4; b += 2)
             {
-                Synth.AddTone(buffer, barStart + (b * beat), 1.8f * beat, Synth.NoteHz(chord[0] - 24), Wave.Triangle, 0.35f, release: 0.1f, decay: 1.5f);
+                ClipSynth.MixTone(buffer, barStart + (b * beat), ClipSynth.NoteFrequency(chord[0] - 24), 1.8f * beat, Waveform.Triangle, bass, 0.35f, Rate);
             }
 
             for (int eighth = 0; eighth < 8; eighth++)
             {
-                int note = chord[eighth % 3] + 12;
-                Synth.AddTone(buffer, barStart + (eighth * beat / 2), 0.22f, Synth.NoteHz(note), Wave.Square, 0.05f, release: 0.08f, decay: 6f);
+                float at = barStart + (eighth * beat / 2);
+                ClipSynth.MixTone(buffer, at, ClipSynth.NoteFrequency(chord[eighth % 3] + 12), 0.22f, Waveform.Square, arpeggio, 0.05f, Rate);
                 if (eighth % 2 == 1)
                 {
-                    Synth.AddNoise(buffer, barStart + (eighth * beat / 2), 0.06f, 0.08f, (uint)(bar * 8) + (uint)eighth + 1u, 1f, release: 0.04f);
+                    ClipSynth.MixNoise(buffer, at, 0.06f, (bar * 8) + eighth + 1, hat, 0.08f, 1f, Rate);
                 }
             }
         }
 
-        return new AudioClip(MusicClipName, Synth.Normalize(buffer, 0.5f), Synth.SampleRate);
+        return ClipSynth.Clip(MusicClipName, ClipSynth.Normalize(buffer, 0.5f), Rate);
     }
 
     private static QVSound Entry(SoundType type, float volume, params float[][] variants)
@@ -85,46 +94,53 @@ public static class SoundBank
         var sound = new QVSound { type = type, volume = volume };
         for (int i = 0; i < variants.Length; i++)
         {
-            sound.clips.Add(new AudioClip(string.Create(CultureInfo.InvariantCulture, $"{type}:{i}"), Synth.Normalize(variants[i], EffectPeak), Synth.SampleRate));
+            sound.clips.Add(ClipSynth.Clip(string.Create(CultureInfo.InvariantCulture, $"{type}:{i}"), ClipSynth.Normalize(variants[i], EffectPeak), Rate));
         }
 
         return sound;
     }
 
+    private static float[] Silence(float seconds) => new float[ClipSynth.SampleCount(seconds, Rate)];
+
+    /// <summary>A struck note: short linear edges with an exponential ring-down of <paramref name="fade"/> per second between.</summary>
+    private static Envelope Ring(float fade, float attack = 0.005f, float release = 0.03f) => new(attack, 0f, 1f, release) { Fade = fade };
+
     private static float[] Click(float hz)
     {
-        var b = Synth.Buffer(0.07f);
-        Synth.AddTone(b, 0f, 0.07f, hz, Wave.Square, 0.6f, attack: 0.001f, release: 0.02f, decay: 40f);
-        Synth.AddTone(b, 0f, 0.07f, hz / 2, Wave.Sine, 0.4f, attack: 0.001f, release: 0.02f, decay: 30f);
+        var b = Silence(0.07f);
+        ClipSynth.MixTone(b, 0f, hz, 0.07f, Waveform.Square, Ring(40f, 0.001f, 0.02f), 0.6f, Rate);
+        ClipSynth.MixTone(b, 0f, hz / 2, 0.07f, Waveform.Sine, Ring(30f, 0.001f, 0.02f), 0.4f, Rate);
         return b;
     }
 
     private static float[] Chime(int low, int high)
     {
-        var b = Synth.Buffer(0.35f);
-        Synth.AddTone(b, 0f, 0.1f, Synth.NoteHz(low), Wave.Sine, 0.7f, decay: 10f);
-        Synth.AddTone(b, 0.07f, 0.28f, Synth.NoteHz(high), Wave.Sine, 0.8f, decay: 9f);
-        Synth.AddTone(b, 0.07f, 0.28f, Synth.NoteHz(high + 12), Wave.Sine, 0.2f, decay: 14f);
+        var b = Silence(0.35f);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(low), 0.1f, Waveform.Sine, Ring(10f), 0.35f, Rate);
+        ClipSynth.MixTone(b, 0.07f, ClipSynth.NoteFrequency(high), 0.28f, Waveform.Sine, Ring(9f), 0.4f, Rate);
+        ClipSynth.MixTone(b, 0.07f, ClipSynth.NoteFrequency(high + 12), 0.28f, Waveform.Sine, Ring(14f), 0.1f, Rate);
         return b;
     }
 
     private static float[] Rise()
     {
-        var b = Synth.Buffer(0.7f);
-        Synth.AddSweep(b, 0f, 0.7f, 220f, 880f, Wave.Saw, 0.3f, attack: 0.05f, release: 0.15f);
-        Synth.AddSweep(b, 0f, 0.7f, 330f, 1320f, Wave.Sine, 0.4f, attack: 0.05f, release: 0.15f);
+        var b = Silence(0.7f);
+        var swell = new Envelope(0.05f, 0f, 1f, 0.15f);
+        ClipSynth.MixSweep(b, 0f, 220f, 880f, 0.7f, Waveform.Saw, swell, 0.3f, Rate);
+        ClipSynth.MixSweep(b, 0f, 330f, 1320f, 0.7f, Waveform.Sine, swell, 0.4f, Rate);
         return b;
     }
 
     private static float[] Descent()
     {
-        var b = Synth.Buffer(1.1f);
+        var b = Silence(1.1f);
+        var fall = Ring(2f, release: 0.1f);
         int[] notes = [69, 65, 62, 57];
         for (int i = 0; i < notes.Length; i++)
         {
             float length = i == notes.Length - 1 ? 0.5f : 0.22f;
-            Synth.AddTone(b, i * 0.2f, length, Synth.NoteHz(notes[i]), Wave.Saw, 0.35f, release: 0.1f, decay: 2f);
-            Synth.AddTone(b, i * 0.2f, length, Synth.NoteHz(notes[i] - 12), Wave.Triangle, 0.4f, release: 0.1f, decay: 2f);
+            ClipSynth.MixTone(b, i * 0.2f, ClipSynth.NoteFrequency(notes[i]), length, Waveform.Saw, fall, 0.35f, Rate);
+            ClipSynth.MixTone(b, i * 0.2f, ClipSynth.NoteFrequency(notes[i] - 12), length, Waveform.Triangle, fall, 0.4f, Rate);
         }
 
         return b;
@@ -132,13 +148,13 @@ public static class SoundBank
 
     private static float[] Fanfare()
     {
-        var b = Synth.Buffer(1.4f);
+        var b = Silence(1.4f);
         int[] notes = [60, 64, 67, 72];
         for (int i = 0; i < notes.Length; i++)
         {
             float length = i == notes.Length - 1 ? 0.8f : 0.18f;
-            Synth.AddTone(b, i * 0.15f, length, Synth.NoteHz(notes[i]), Wave.Square, 0.25f, release: 0.1f, decay: 1.5f);
-            Synth.AddTone(b, i * 0.15f, length, Synth.NoteHz(notes[i] + 12), Wave.Sine, 0.3f, release: 0.1f, decay: 2f);
+            ClipSynth.MixTone(b, i * 0.15f, ClipSynth.NoteFrequency(notes[i]), length, Waveform.Square, Ring(1.5f, release: 0.1f), 0.25f, Rate);
+            ClipSynth.MixTone(b, i * 0.15f, ClipSynth.NoteFrequency(notes[i] + 12), length, Waveform.Sine, Ring(2f, release: 0.1f), 0.3f, Rate);
         }
 
         return b;
@@ -146,49 +162,50 @@ public static class SoundBank
 
     private static float[] Go()
     {
-        var b = Synth.Buffer(0.45f);
-        Synth.AddTone(b, 0f, 0.15f, Synth.NoteHz(67), Wave.Square, 0.3f, release: 0.04f);
-        Synth.AddTone(b, 0.15f, 0.3f, Synth.NoteHz(74), Wave.Square, 0.3f, release: 0.1f, decay: 3f);
+        var b = Silence(0.45f);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(67), 0.15f, Waveform.Square, new Envelope(0.005f, 0f, 1f, 0.04f), 0.3f, Rate);
+        ClipSynth.MixTone(b, 0.15f, ClipSynth.NoteFrequency(74), 0.3f, Waveform.Square, Ring(3f, release: 0.1f), 0.3f, Rate);
         return b;
     }
 
     private static float[] Sparkle(int note)
     {
-        var b = Synth.Buffer(0.5f);
-        Synth.AddTone(b, 0f, 0.5f, Synth.NoteHz(note), Wave.Sine, 0.6f, decay: 6f);
-        Synth.AddTone(b, 0.03f, 0.45f, Synth.NoteHz(note + 19), Wave.Sine, 0.25f, decay: 9f);
+        var b = Silence(0.5f);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(note), 0.5f, Waveform.Sine, Ring(6f), 0.6f, Rate);
+        ClipSynth.MixTone(b, 0.03f, ClipSynth.NoteFrequency(note + 19), 0.45f, Waveform.Sine, Ring(9f), 0.25f, Rate);
         return b;
     }
 
-    private static float[] Burst(uint seed, float smoothing)
+    private static float[] Burst(int seed, float brightness)
     {
-        var b = Synth.Buffer(0.6f);
-        Synth.AddNoise(b, 0f, 0.6f, 1f, seed, smoothing, attack: 0.001f, release: 0.1f, decay: 8f);
-        Synth.AddSweep(b, 0f, 0.15f, 180f, 60f, Wave.Sine, 0.6f, attack: 0.001f, decay: 12f);
+        var b = Silence(0.6f);
+        ClipSynth.MixNoise(b, 0f, 0.6f, seed, Ring(8f, 0.001f, 0.1f), 0.6f, brightness, Rate);
+        ClipSynth.MixSweep(b, 0f, 180f, 60f, 0.15f, Waveform.Sine, Ring(12f, 0.001f), 0.36f, Rate);
         return b;
     }
 
-    private static float[] Hiss(uint seed, float length)
+    private static float[] Hiss(int seed, float length)
     {
-        var b = Synth.Buffer(length);
-        Synth.AddNoise(b, 0f, length, 1f, seed, 0.6f, attack: 0.01f, release: length * 0.6f, decay: 1.5f);
+        var b = Silence(length);
+        ClipSynth.MixNoise(b, 0f, length, seed, Ring(1.5f, 0.01f, length * 0.6f), 1f, 0.6f, Rate);
         return b;
     }
 
     private static float[] Ping()
     {
-        var b = Synth.Buffer(0.4f);
-        Synth.AddTone(b, 0f, 0.15f, Synth.NoteHz(81), Wave.Sine, 0.6f, decay: 12f);
-        Synth.AddTone(b, 0.12f, 0.28f, Synth.NoteHz(88), Wave.Sine, 0.6f, decay: 10f);
+        var b = Silence(0.4f);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(81), 0.15f, Waveform.Sine, Ring(12f), 0.6f, Rate);
+        ClipSynth.MixTone(b, 0.12f, ClipSynth.NoteFrequency(88), 0.28f, Waveform.Sine, Ring(10f), 0.6f, Rate);
         return b;
     }
 
     private static float[] Ticks(int count)
     {
-        var b = Synth.Buffer(0.06f * count + 0.05f);
+        var b = Silence((0.06f * count) + 0.05f);
+        var tick = Ring(50f, 0.001f, 0.01f);
         for (int i = 0; i < count; i++)
         {
-            Synth.AddTone(b, i * 0.06f, 0.04f, Synth.NoteHz(96 + (i % 2)), Wave.Square, 0.3f, attack: 0.001f, release: 0.01f, decay: 50f);
+            ClipSynth.MixTone(b, i * 0.06f, ClipSynth.NoteFrequency(96 + (i % 2)), 0.04f, Waveform.Square, tick, 0.3f, Rate);
         }
 
         return b;
@@ -196,14 +213,14 @@ public static class SoundBank
 
     private static float[] Reward()
     {
-        var b = Synth.Buffer(1f);
+        var b = Silence(1f);
         int[] notes = [72, 76, 79, 84, 88];
         for (int i = 0; i < notes.Length; i++)
         {
-            Synth.AddTone(b, i * 0.08f, 1f - (i * 0.08f), Synth.NoteHz(notes[i]), Wave.Sine, 0.35f, decay: 3f);
+            ClipSynth.MixTone(b, i * 0.08f, ClipSynth.NoteFrequency(notes[i]), 1f - (i * 0.08f), Waveform.Sine, Ring(3f), 0.175f, Rate);
         }
 
-        Synth.AddNoise(b, 0.3f, 0.6f, 0.08f, 77u, 1f, release: 0.3f, decay: 4f);
+        ClipSynth.MixNoise(b, 0.3f, 0.6f, 77, Ring(4f, 0.002f, 0.3f), 0.04f, 1f, Rate);
         return b;
     }
 }
