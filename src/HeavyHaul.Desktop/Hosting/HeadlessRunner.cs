@@ -22,9 +22,9 @@ internal static class HeadlessRunner
             return run.ExitCode;
         }
 
-        string scene = options.Scene ?? TestTrackScene.Name;
+        string scene = options.Scene ?? (options.Level is null ? TestTrackScene.Name : GamePlayScene.Name);
         var result = TestTrackRun.RunHeadless(scene, options.Autopilot,
-            options.Autopilot ? 120.0 : PlainRunSeconds);
+            options.Autopilot ? 120.0 : PlainRunSeconds, level: options.Level);
         output.WriteLine(result.Line);
         return result.ExitCode;
     }

@@ -42,7 +42,12 @@ public static class LevelRun
     public static LevelRunResult RunHeadless(LevelSelection level, Action<string>? log = null)
     {
         var (engine, pilot) = Start(level, log);
+        return Drive(level, engine, pilot);
+    }
 
+    /// <summary>Runs a started level until the autopilot has won, the run has failed or the level's time is up.</summary>
+    public static LevelRunResult Drive(LevelSelection level, Engine engine, LevelAutopilot pilot)
+    {
         // The run controller takes its level and truck before the scene's first frame.
         engine.Tick(FrameSeconds);
         var manager = GameManager.Live(engine);
