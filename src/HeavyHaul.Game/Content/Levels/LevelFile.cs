@@ -124,7 +124,4 @@ public sealed record LevelFile
     public IReadOnlyList<BlockData> FailZones { get; init; } = [];
     public IReadOnlyList<Vector3> Coins { get; init; } = [];
     public IReadOnlyList<BlockData> Props { get; init; } = [];
-
-    /// <summary>The index of the path point that loads the cargo.</summary>
-    public int LoadPointIndex => Points.Select((p, i) => (p, i)).First(x => x.p.Tag == GameplayTags.Load).i;
 }
