@@ -60,7 +60,18 @@ public static class LevelRun
             engine.Tick(FrameSeconds);
         }
 
-        return Result(level, pilot, manager, levelTime, engine.Time.RealTime);
+        double seconds = engine.Time.RealTime;
+        if (pilot.State == LevelAutopilotState.Won && manager is not null)
+        {
+            // The reward is worked out when the result reaches the win screen, 3 s after the win.
+            double resultBy = engine.Time.RealTime + 4.0;
+            while (manager.EarnedCoins == 0 && engine.Time.RealTime < resultBy)
+            {
+                engine.Tick(FrameSeconds);
+            }
+        }
+
+        return Result(level, pilot, manager, levelTime, seconds);
     }
 
     private static LevelRunResult Result(LevelSelection level, LevelAutopilot pilot, GameManager? manager, float levelTime, double seconds)
@@ -68,10 +79,11 @@ public static class LevelRun
         bool won = pilot.State == LevelAutopilotState.Won;
         float left = manager?.timer ?? 0f;
         int stars = won ? RunReward.Stars(levelTime, left) : 0;
-        int coins = manager?.collectedCoin ?? 0;
+        int coins = manager?.EarnedCoins ?? 0;
+        int pickedUp = manager?.collectedCoin ?? 0;
         string line = won
-            ? Format("Won {0} with {1} stars and {2} coins, {3:F0} s of {4:F0} s left ({5:F0} %), in {6:F1} s.",
-                level, stars, coins, left, levelTime, 100f * left / levelTime, seconds)
+            ? Format("Won {0} with {1} stars and {2} coins ({3} picked up on the road), {4:F0} s of {5:F0} s left ({6:F0} %), in {7:F1} s.",
+                level, stars, coins, pickedUp, left, levelTime, 100f * left / levelTime, seconds)
             : Format("Did not win {0}: {1} after {2:F1} s, {3:F0} s of {4:F0} s left, at path point {5}.",
                 level, pilot.State == LevelAutopilotState.Failed ? "the run failed" : "time ran out", seconds, left, levelTime, pilot.Leg);
         return new LevelRunResult(level, won, stars, coins, left, levelTime, seconds, line);

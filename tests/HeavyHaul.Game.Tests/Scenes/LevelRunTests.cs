@@ -13,8 +13,9 @@ public class LevelRunTests
         Assert.True(result.Won, result.Line);
         Assert.Equal(0, result.ExitCode);
         Assert.InRange(result.Stars, 2, 3);
-        Assert.True(result.Coins > 0);
-        Assert.StartsWith($"Won easy:2 with {result.Stars} stars and {result.Coins} coins, ", result.Line);
+        // The second easy level (index 1) earns 2 × 100 + stars × R, R in 10..49; road pickups are not part of it.
+        Assert.InRange(result.Coins, 200 + (result.Stars * 10), 200 + (result.Stars * 49));
+        Assert.StartsWith($"Won easy:2 with {result.Stars} stars and {result.Coins} coins (", result.Line);
     }
 
     [Fact]
