@@ -23,7 +23,7 @@ public class HeadlessRunnerTests
 
         var last = output.ToString().TrimEnd().Split('\n')[^1].TrimEnd('\r');
         Assert.True(code == 0, last);
-        Assert.Matches(@"^Won easy:1 with [23] stars and \d+ coins, \d+ s of \d+ s left \(\d+ %\), in \d+\.\d s\.$", last);
+        Assert.Matches(@"^Won easy:1 with [23] stars and \d+ coins \(\d+ picked up on the road\), \d+ s of \d+ s left \(\d+ %\), in \d+\.\d s\.$", last);
     }
 
     [Fact]
