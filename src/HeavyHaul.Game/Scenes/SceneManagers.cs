@@ -6,13 +6,14 @@ using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Game.Scenes;
 
-/// <summary>What every scene holds afresh: its screen manager, its haptics gate, a camera and a light.</summary>
+/// <summary>What every scene holds afresh: its screen manager, its scene transitioner, its haptics gate, a camera and a light.</summary>
 internal static class SceneManagers
 {
     /// <summary>Builds them and returns the scene's main camera.</summary>
     public static Camera Build(Engine engine, Color background)
     {
         new GameObject(engine, nameof(GUIManager)).AddComponent<GUIManager>();
+        TransitionCover.Build(engine);
         new GameObject(engine, nameof(QVVibrationsManager)).AddComponent<QVVibrationsManager>();
         var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.backgroundColor = background;

@@ -47,6 +47,7 @@ public class GamePlaySceneTests
         var host = StartAlone(LevelSelection.Parse("hard:1"));
         var levels = LevelsManager.Instance!;
         host.Press("Canvas/Hud/Container/Home");
+        host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
         Assert.Same(levels, LevelsManager.Instance);

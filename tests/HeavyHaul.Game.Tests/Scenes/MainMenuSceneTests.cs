@@ -100,6 +100,7 @@ public class MainMenuSceneTests
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
+        host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(2);
 
         Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
@@ -121,10 +122,12 @@ public class MainMenuSceneTests
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
+        host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(2);
         data.currentGameMode = LevelType.HARD;
         data.vehicleSize = 2f;
         host.Press("Canvas/Hud/Container/Home");
+        host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
 
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);

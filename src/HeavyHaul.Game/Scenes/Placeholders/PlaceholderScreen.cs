@@ -29,12 +29,14 @@ public abstract class PlaceholderScreen : QVScreen
     /// <summary>Writes the current data into the screen's labels.</summary>
     protected abstract void Refresh();
 
-    /// <summary>Asks for a scene by the name the data manager holds; does nothing without one.</summary>
+    /// <summary>
+    /// Asks the scene's transitioner for a scene by the name the data manager holds; does nothing without either.
+    /// </summary>
     protected void LoadScene(Func<AppDataManager, string> sceneName)
     {
-        if (AppDataManager.Instance is { } data && data.Exists())
+        if (AppDataManager.Instance is { } data && data.Exists() && QVSceneTransitioner.Live(Engine) is { } transitioner)
         {
-            Engine.Scenes.LoadSceneAsync(sceneName(data));
+            transitioner.LoadScene(sceneName(data));
         }
     }
 }
