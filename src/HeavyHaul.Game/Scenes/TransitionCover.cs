@@ -9,13 +9,15 @@ namespace HeavyHaul.Game.Scenes;
 /// <summary>
 /// The scene's transitioner: a canvas over every other one with a full-screen shutter that rolls down from the
 /// top edge to cover the scene ("Cover", on the trigger "start") and rolls back up when a scene appears
-/// ("Uncover", the entry clip). Both play in real time, so they run while the game is stopped.
+/// ("Uncover", the entry clip). A caption shows over it while it covers the whole screen. Both play in real time,
+/// so they run while the game is stopped.
 /// </summary>
 internal static class TransitionCover
 {
     public const string CoverClip = "Cover";
     public const string UncoverClip = "Uncover";
     public const string PanelName = "Shutter";
+    public const string CaptionName = "Caption";
 
     /// <summary>Above the screens (10), the level panels (8) and the driving controls (5).</summary>
     private const int SortOrder = 100;
@@ -32,6 +34,7 @@ internal static class TransitionCover
     {
         var go = UiFactory.CreateCanvas(engine, nameof(QVSceneTransitioner), SortOrder).GameObject;
         var panel = BuildPanel(go);
+        BuildCaption(go);
         var animator = go.AddComponent<Animator>();
         animator.unscaledTime = true;
         animator.clips = [Roll(CoverClip, Rolled, 1f, endsShown: true), Roll(UncoverClip, 1f, Rolled, endsShown: false)];
@@ -44,7 +47,7 @@ internal static class TransitionCover
         return transitioner;
     }
 
-    /// <summary>The shutter, hanging from the top edge, with a warning stripe along its lower edge and a caption.</summary>
+    /// <summary>The shutter, hanging from the top edge, with a warning stripe along its lower edge.</summary>
     private static Image BuildPanel(GameObject canvas)
     {
         var panel = UiFactory.CreateImage(canvas, PanelName, Shutter);
@@ -61,12 +64,17 @@ internal static class TransitionCover
         stripe.RectTransform.pivot = new Vector2(0.5f, 0f);
         stripe.RectTransform.anchoredPosition = Vector2.Zero;
         stripe.RectTransform.sizeDelta = new Vector2(0f, 24f);
+        return panel;
+    }
 
-        var caption = UiFactory.CreateText(panel.GameObject, "Caption", "LOADING", 64f, Color.White);
+    /// <summary>Beside the shutter rather than on it, so the shutter's roll does not squash the letters.</summary>
+    private static void BuildCaption(GameObject canvas)
+    {
+        var caption = UiFactory.CreateText(canvas, CaptionName, "LOADING", 64f, Color.White);
         caption.bold = true;
         caption.raycastTarget = false;
         caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 100f));
-        return panel;
+        caption.GameObject.SetActive(false);
     }
 
     /// <summary>The shutter's height going from <paramref name="from"/> to <paramref name="to"/>, easing out.</summary>
@@ -83,6 +91,8 @@ internal static class TransitionCover
             Height(RollSeconds, to));
         return endsShown
             ? clip.Track(PanelName, AnimatedProperty.Active, Shown(0f, true))
-            : clip.Track(PanelName, AnimatedProperty.Active, Shown(0f, true), Shown(RollSeconds, false));
+                .Track(CaptionName, AnimatedProperty.Active, Shown(0f, false), Shown(RollSeconds, true))
+            : clip.Track(PanelName, AnimatedProperty.Active, Shown(0f, true), Shown(RollSeconds, false))
+                .Track(CaptionName, AnimatedProperty.Active, Shown(0f, false));
     }
 }

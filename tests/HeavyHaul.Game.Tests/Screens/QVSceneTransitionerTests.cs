@@ -11,6 +11,7 @@ namespace HeavyHaul.Game.Tests.Screens;
 public class QVSceneTransitionerTests
 {
     private const string ShutterPath = "QVSceneTransitioner/" + TransitionCover.PanelName;
+    private const string CaptionPath = "QVSceneTransitioner/" + TransitionCover.CaptionName;
 
     private static HeadlessHost Start(string scene = "MainMenu")
     {
@@ -50,9 +51,11 @@ public class QVSceneTransitionerTests
         Assert.True(shutter.ActiveInHierarchy);
         Assert.Equal(TransitionCover.CoverClip, Controller(host).CurrentClip);
 
-        // The shutter rolls down in real time, also while the game is stopped.
+        // The shutter rolls down in real time, also while the game is stopped; the caption comes once it covers all.
+        Assert.False(host.Get(CaptionPath).ActiveSelf);
         host.Advance(0.5);
         Assert.Equal(1f, shutter.Transform.LocalScale.Y, 3);
+        Assert.True(host.Get(CaptionPath).ActiveSelf);
         Assert.Null(old.Load);
 
         Assert.True(host.StepUntil(() => old.Load is not null, 40));
@@ -90,6 +93,7 @@ public class QVSceneTransitionerTests
             Assert.True(Controller(host).Enabled);
             Assert.Equal(TransitionCover.UncoverClip, Controller(host).CurrentClip);
             Assert.True(host.Get(ShutterPath).ActiveSelf);
+            Assert.False(host.Get(CaptionPath).ActiveSelf);
 
             // Rolled back up within half a second, and the scene's buttons take the pointer meanwhile.
             Assert.False(host.Get(ShutterPath).GetComponent<HeavyHaul.Platform.UI.Image>()!.raycastTarget);
