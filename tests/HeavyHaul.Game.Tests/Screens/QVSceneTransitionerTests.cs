@@ -102,6 +102,20 @@ public class QVSceneTransitionerTests
         }
     }
 
+    [Fact]
+    public void ASceneReachedThroughATransitionAllocatesNothingPerFrameOnceUncovered()
+    {
+        var host = Start();
+        Transitioner.LoadScene("MainMenu");
+        FinishTransition(host, "MainMenu");
+        host.Advance(1);
+        Assert.True(Controller(host).IsLive);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Engine.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("GamePlay")]
     [InlineData("MainMenu")]
