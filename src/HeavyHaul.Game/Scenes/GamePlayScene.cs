@@ -98,6 +98,9 @@ public static class GamePlayScene
         var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+
+        // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
+        controls.brakePedal?.GameObject.AddComponent<BrakeController>();
         if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
