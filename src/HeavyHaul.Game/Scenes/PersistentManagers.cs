@@ -1,5 +1,6 @@
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -20,6 +21,7 @@ internal static class PersistentManagers
         BuildVehicles(engine);
         BuildSound(engine);
         BuildMusic(engine);
+        BuildAds(engine);
     }
 
     /// <summary>
@@ -51,6 +53,11 @@ internal static class PersistentManagers
         if (!SingletonRegistration.IsRegistered(QVMusicManager.Instance, engine))
         {
             BuildMusic(engine);
+        }
+
+        if (!SingletonRegistration.IsRegistered(QVAdsManager.Instance, engine))
+        {
+            BuildAds(engine);
         }
     }
 
@@ -88,5 +95,16 @@ internal static class PersistentManagers
         source.loop = true;
         source.playOnAwake = true;
         go.AddComponent<QVMusicManager>();
+    }
+
+    /// <summary>The ads manager with its network adapter on the same object; the app key is a setting, never built in.</summary>
+    private static void BuildAds(Engine engine)
+    {
+        var go = new GameObject(engine, nameof(QVAdsManager));
+        go.AddComponent<QVAdsManager>();
+        var adapter = go.AddComponent<QVAdNetworkImplementation>();
+        string appKey = AdsAppKey.Resolve(Environment.GetEnvironmentVariable, engine.Prefs);
+        adapter.appKeyAndroid = appKey;
+        adapter.appKeyIOS = appKey;
     }
 }
