@@ -21,7 +21,7 @@ internal sealed class AdOverlay
     private const int CountdownTexts = 100;
 
     private static readonly Color BannerColor = Color.FromBytes(238, 238, 238);
-    private static readonly Color ScreenColor = Color.FromBytes(16, 18, 24, 250);
+    private static readonly Color ScreenColor = Color.FromBytes(16, 18, 24);
     private static readonly Color Ink = Color.FromBytes(30, 30, 34);
     private static readonly Color CloseFace = Color.FromBytes(235, 235, 240);
 
