@@ -98,13 +98,14 @@ internal static class PersistentManagers
     }
 
     /// <summary>The ads manager with its network adapter on the same object; the app key is a setting, never built in.</summary>
-    private static void BuildAds(Engine engine)
+    internal static QVAdsManager BuildAds(Engine engine)
     {
         var go = new GameObject(engine, nameof(QVAdsManager));
-        go.AddComponent<QVAdsManager>();
+        var manager = go.AddComponent<QVAdsManager>();
         var adapter = go.AddComponent<QVAdNetworkImplementation>();
         string appKey = AdsAppKey.Resolve(Environment.GetEnvironmentVariable, engine.Prefs);
         adapter.appKeyAndroid = appKey;
         adapter.appKeyIOS = appKey;
+        return manager;
     }
 }

@@ -271,6 +271,16 @@ public sealed class AdMediationSdk
         events.Post(new AdEvent(AdEventKind.VideoStarted));
     }
 
+    /// <summary>The network withdraws the video it holds (it expired): availability turns false.</summary>
+    public void ExpireVideo()
+    {
+        if (videoAvailable)
+        {
+            videoAvailable = false;
+            events.Post(new AdEvent(AdEventKind.VideoAvailabilityChanged, Available: false));
+        }
+    }
+
     /// <summary>Ends the full-screen ad as if it had played to its end; false when none is showing.</summary>
     public bool FinishShowingAd() => EndShow(watched: true);
 

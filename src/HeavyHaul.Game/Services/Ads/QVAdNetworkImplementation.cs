@@ -25,6 +25,9 @@ public sealed class QVAdNetworkImplementation : QVAdsImplement
     private bool rewardedRequested;
     private bool rewardedLoaded;
 
+    /// <summary>Reports go to the manager on this object.</summary>
+    private QVAdsManager? Manager => GameObject.GetComponent<QVAdsManager>();
+
     public override void InitializeAdNetwork()
     {
         appKey = appKeyAndroid;
@@ -150,8 +153,6 @@ public sealed class QVAdNetworkImplementation : QVAdsImplement
             Engine.Application.PauseChanged -= OnApplicationPause;
         }
     }
-
-    private QVAdsManager? Manager => GameObject.GetComponent<QVAdsManager>();
 
     private void OnApplicationPause(bool isPaused) => Engine.Ads.OnApplicationPause(isPaused);
 
