@@ -75,6 +75,21 @@ internal static class AdWaterfall
         return true;
     }
 
+    /// <summary>
+    /// A network that reports a failed load holds no ad of that kind any more (a video can be withdrawn after it
+    /// loaded), so it leaves the queue rather than stand there as an ad ready to show.
+    /// </summary>
+    public static void Withdraw(List<QVAdsImplement> queue, QVAdsImplement reporter)
+    {
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(queue[i], reporter))
+            {
+                queue.RemoveAt(i);
+            }
+        }
+    }
+
     private static bool HoldsClassOf(List<QVAdsImplement> implements, QVAdsImplement reporter)
     {
         for (int i = 0; i < implements.Count; i++)

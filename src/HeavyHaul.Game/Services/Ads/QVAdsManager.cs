@@ -168,8 +168,11 @@ public sealed class QVAdsManager : Component
     public void InterstitialLoaded(QVAdsImplement p_adNetworkImplement) =>
         AdWaterfall.Accept(interstitialImplements, interstitialQueue, p_adNetworkImplement);
 
-    public void InterstitialLoadFailed(QVAdsImplement p_adNetworkImplement) =>
+    public void InterstitialLoadFailed(QVAdsImplement p_adNetworkImplement)
+    {
+        AdWaterfall.Withdraw(interstitialQueue, p_adNetworkImplement);
         AdWaterfall.LoadFailed(interstitialImplements, ref interstitialIndex, AdKind.Interstitial);
+    }
 
     /// <summary>The interstitial was closed: the next one loads while the player plays.</summary>
     public void InterstitialCompleted() => RequestInterstitial();
@@ -180,9 +183,12 @@ public sealed class QVAdsManager : Component
     public void RewardedLoaded(QVAdsImplement p_adNetworkImplement) =>
         AdWaterfall.Accept(rewardedImplements, rewardedQueue, p_adNetworkImplement);
 
-    /// <summary>No video became available.</summary>
-    public void RewardedFailed(QVAdsImplement p_adNetworkImplement) =>
+    /// <summary>No video became available, or the one held was withdrawn.</summary>
+    public void RewardedFailed(QVAdsImplement p_adNetworkImplement)
+    {
+        AdWaterfall.Withdraw(rewardedQueue, p_adNetworkImplement);
         AdWaterfall.LoadFailed(rewardedImplements, ref rewardedIndex, AdKind.Rewarded);
+    }
 
     /// <summary>The reward was earned: the next video is asked for, and the caller is rewarded once.</summary>
     public void RewardedCompleted(QVAdsImplement p_adNetworkImplement)

@@ -42,6 +42,8 @@ public class RewardedTests
             run.Sdk.ExpireVideo();
             run.Host.Step();
             Assert.Equal((false, false), (run.Adapter.IsRewardedRequested(), run.Adapter.IsRewardedLoaded()));
+            Assert.Equal(1, run.Ads.RewardedIndex);
+            Assert.False(run.Ads.IsRewardedAvailable());
         }
 
         int requestsBefore = run.Requests(AdFormat.RewardedVideo);
