@@ -23,9 +23,9 @@ internal static class DesktopCommandLine
     private static readonly Option<double?> At = new("--at") { Description = "Seconds of real time before the screenshot (default 2)", HelpName = "SECONDS" };
     private static readonly Option<int?> DemoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
     private static readonly Option<double?> Bench = new("--bench") { Description = "Draw uncapped for SECONDS, log frame-rate figures, then quit", HelpName = "SECONDS" };
-    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot drive the test track to its parking bay (starts the TestTrack scene)" };
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
     private static readonly Option<string?> ShowAd = new("--show-ad") { Description = "Show one ad as soon as the network has it: banner, interstitial or rewarded", HelpName = "KIND" };
-    private static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the truck parked)" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the level was won or the truck parked)" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game with the options; returns the process exit code.</summary>
     public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
@@ -133,7 +133,7 @@ internal static class DesktopCommandLine
 
         if (r.GetValue(Autopilot) && r.GetValue(Scene) is { } scene && scene != TestTrackScene.Name)
         {
-            problems.Add($"--autopilot drives the {TestTrackScene.Name} scene, not '{scene}'.");
+            problems.Add($"--autopilot drives a --level or the {TestTrackScene.Name} scene, not '{scene}'.");
         }
 
         if (r.GetValue(Headless) && (r.GetValue(Screenshot) is not null || r.GetValue(Bench) is not null))

@@ -32,7 +32,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             DemoScene.Register(engine, meshes);
         }
 
-        string scene = options.Scene ?? (options.Autopilot ? TestTrackScene.Name : GameSetup.FirstSceneFor(options.Level));
+        bool levelAutopilot = options.Autopilot && options.Level is not null;
+        string scene = options.Scene ?? (options.Autopilot && !levelAutopilot ? TestTrackScene.Name : GameSetup.FirstSceneFor(options.Level));
         if (!engine.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"heavyhaul: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}.");
@@ -62,7 +63,12 @@ internal sealed class DesktopHost(DesktopOptions options)
         long allocatedAtStart = 0;
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
         engine.Scenes.LoadSceneNow(scene);
-        if (options.Autopilot)
+        if (levelAutopilot)
+        {
+            LevelRun.AttachAutopilot(engine).Finished += pilot =>
+                engine.Log($"Autopilot: {pilot.State} at path point {pilot.Leg}");
+        }
+        else if (options.Autopilot)
         {
             TestTrackScene.AttachAutopilot(engine).Parked += pilot =>
                 engine.Log(FormattableString.Invariant($"Autopilot: parked on the marker in {pilot.ParkedAt:F2} s of game time"));

@@ -4,7 +4,8 @@ namespace HeavyHaul.Desktop.Hosting;
 
 /// <summary>
 /// The --headless run: the game's loop with no window, no audio device and no waiting between frames.
-/// Prints one last line saying how it went; the exit code says whether it succeeded.
+/// Prints one last line saying how it went; the exit code says whether it succeeded. With --level and --autopilot
+/// the autopilot plays that level and the run succeeds only if it wins.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -14,9 +15,16 @@ internal static class HeadlessRunner
     public static int Run(DesktopOptions options, TextWriter? output = null)
     {
         output ??= Console.Out;
-        string scene = options.Scene ?? TestTrackScene.Name;
+        if (options.Level is { } level && options.Autopilot)
+        {
+            var run = LevelRun.RunHeadless(level);
+            output.WriteLine(run.Line);
+            return run.ExitCode;
+        }
+
+        string scene = options.Scene ?? (options.Level is null ? TestTrackScene.Name : GamePlayScene.Name);
         var result = TestTrackRun.RunHeadless(scene, options.Autopilot,
-            options.Autopilot ? 120.0 : PlainRunSeconds);
+            options.Autopilot ? 120.0 : PlainRunSeconds, level: options.Level);
         output.WriteLine(result.Line);
         return result.ExitCode;
     }

@@ -107,6 +107,9 @@ public sealed partial class GameManager : Component
     /// <summary>The spawned truck's driving model; null without a truck.</summary>
     internal CarController? TruckCar => vehicle.Exists() ? vehicle!.GetComponent<CarController>() : null;
 
+    /// <summary>The coins the win earned, once the result has gone to the win screen; 0 before that.</summary>
+    public int EarnedCoins => earnCoins;
+
     /// <summary>Coins earned by the win: (index + 1) × base + R × stars, R drawn anew from 10 to 49 at each reading.</summary>
     private int EarnCoins
     {

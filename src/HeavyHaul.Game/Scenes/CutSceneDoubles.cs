@@ -1,68 +1,55 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Platform.Core;
-using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The loading cut scene's stand-ins for the trucks: one plain model per truck of the catalog, in catalog order,
-/// with a trailer model per trailer kind. No physics: the loading animation moves them. All hidden until the cut
-/// scene shows one.
+/// The stand-ins the loading cut scene shows in place of the truck: one per truck of the catalog, in catalog
+/// order, each a still copy of the truck's body with bare trailers of the three kinds, all hidden. They stand with
+/// their wheels on the road (height 0), since the cut scene keeps a double's own height on most levels.
 /// </summary>
 public static class CutSceneDoubles
 {
-    private static readonly Color[] TrailerColours =
-    [
-        Color.FromBytes(150, 150, 150),
-        Color.FromBytes(220, 220, 225),
-        Color.FromBytes(60, 90, 150),
-    ];
+    /// <summary>What a truck without a look of its own is shown as.</summary>
+    private static readonly TruckLook PlainLook = new(CabShape.CabOver, Color.FromBytes(200, 40, 36), Color.White, Color.FromBytes(40, 40, 40), 2, 7f, false, 1);
 
-    public static List<GameObject> Build(Engine engine, VehicleList? vehicles)
+    /// <summary>Builds the doubles in the scene being built; index i belongs to truck i of <paramref name="trucks"/>.</summary>
+    public static List<GameObject> Build(Engine engine, VehicleList? trucks)
     {
         var doubles = new List<GameObject>();
-        if (vehicles is null)
+        if (trucks is null)
         {
             return doubles;
         }
 
-        var root = new GameObject(engine, "CutSceneTrucks");
-        for (int i = 0; i < vehicles.Count; i++)
+        var parent = new GameObject(engine, "CutSceneTrucks");
+        for (int i = 0; i < trucks.Count; i++)
         {
-            doubles.Add(Double(root, i, vehicles[i]));
+            var truck = trucks[i];
+            doubles.Add(BuildDouble(parent, $"CutSceneTruck{i}", truck.look ?? PlainLook));
         }
 
         return doubles;
     }
 
-    private static GameObject Double(GameObject root, int index, Vehicle vehicle)
+    private static GameObject BuildDouble(GameObject parent, string name, TruckLook look)
     {
-        var truck = new GameObject(root.Engine, $"CutSceneTruck{index}", root);
-        var body = vehicle.look?.Body ?? Color.FromBytes(200, 40, 36);
-        float length = vehicle.look?.Length ?? 7f;
-        Part(truck, "Chassis", new Vector3(0f, 1.1f, 0f), new Vector3(2.4f, 0.8f, length), Color.FromBytes(50, 50, 54));
-        Part(truck, "Cab", new Vector3(0f, 2.3f, (length * 0.5f) - 1f), new Vector3(2.4f, 1.7f, 1.9f), body);
-        var handler = truck.AddComponent<DummyTruckHandler>();
-        for (int kind = 0; kind < TrailerColours.Length; kind++)
+        var g = new TruckGeometry(look);
+        var root = Shapes.Group(parent, name, Vector3.Zero);
+        TruckBodyModel.Build(Shapes.Group(root, TruckTemplates.ModelName, Vector3.Zero), g);
+        var handler = root.AddComponent<DummyTruckHandler>();
+        foreach (var kind in Enum.GetValues<LevelHandler.Loaders>())
         {
-            var trailer = Part(truck, $"Trailer{(LevelHandler.Loaders)kind}", new Vector3(0f, 2f, -(length * 0.5f) - 5f), new Vector3(2.5f, 2.6f, 10f), TrailerColours[kind]);
+            var trailer = TrailerModels.Build(root, kind, TruckGeometry.Kingpin, look.Trim);
             trailer.SetActive(false);
             handler.dummyTrailerList.Add(trailer);
         }
 
-        truck.SetActive(false);
-        return truck;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Vector3 position, Vector3 size, Color colour)
-    {
-        var part = new GameObject(parent.Engine, name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = size;
-        part.AddComponent<MeshRenderer>().color = colour;
-        return part;
+        root.SetActive(false);
+        return root;
     }
 }

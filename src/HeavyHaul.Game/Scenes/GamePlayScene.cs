@@ -38,10 +38,19 @@ public static class GamePlayScene
         BuildCameras(engine, camera, manager);
         BuildDrivingControls(engine, manager);
         manager.reverseSoundEffect = ReverseSound(engine);
-        manager.cutSceneTrucks = CutSceneDoubles.Build(engine, VehiclesManager.Instance?.vehicleList);
+        manager.cutSceneTrucks = CutSceneDoubles.Build(engine, Trucks(engine));
         GamePlayPanels.Build(engine, manager);
         BuildScreens(engine);
     }
+
+    /// <summary>
+    /// The truck catalog, from the registered vehicle manager or, when this scene has just made one (started on its
+    /// own), from that new manager, which registers only once the scene is built.
+    /// </summary>
+    private static VehicleList? Trucks(Engine engine) =>
+        SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine)
+            ? VehiclesManager.Instance!.vehicleList
+            : engine.FindObjectOfType<VehiclesManager>()?.vehicleList;
 
     /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
     private static void BuildGround(Engine engine)
@@ -63,7 +72,12 @@ public static class GamePlayScene
         // Where the view stands until the truck is there to follow.
         camera.Transform.Position = new Vector3(0f, 8f, -16f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.GameObject.AddComponent<DrivingCamera>();
+        var chase = camera.GameObject.AddComponent<DrivingCamera>();
+
+        // Far and high enough to see over a trailer to the road ahead.
+        chase.distance = 18f;
+        chase.height = 7.5f;
+        chase.lookHeight = 2.5f;
         manager.drv_Camera = camera;
 
         // The celebration bursts in front of the driving view.

@@ -1,5 +1,7 @@
 using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Content.Levels;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
@@ -66,9 +68,11 @@ internal static class PersistentManagers
     private static void BuildLevels(Engine engine, LevelSelection? testLevel)
     {
         var levels = new GameObject(engine, nameof(LevelsManager)).AddComponent<LevelsManager>();
-        levels.easyLevels = LevelCatalog.Build(LevelType.EASY);
-        levels.hardLevels = LevelCatalog.Build(LevelType.HARD);
-        levels.freeLevels = LevelCatalog.Build(LevelType.FREE);
+        var files = LevelFileLoader.Load(LevelFileLoader.ShippedFolder, LevelCatalog.All(), engine.Log);
+        GameObject Template(LevelFile file) => LevelTemplates.Build(engine, file);
+        levels.easyLevels = LevelCatalog.Build(LevelType.EASY, files, Template);
+        levels.hardLevels = LevelCatalog.Build(LevelType.HARD, files, Template);
+        levels.freeLevels = LevelCatalog.Build(LevelType.FREE, files, Template);
         if (testLevel is { } test)
         {
             levels.isTesting = true;
@@ -77,8 +81,12 @@ internal static class PersistentManagers
         }
     }
 
-    private static void BuildVehicles(Engine engine) =>
-        new GameObject(engine, nameof(VehiclesManager)).AddComponent<VehiclesManager>().vehicleList = TruckCatalog.Build();
+    private static void BuildVehicles(Engine engine)
+    {
+        var trucks = TruckCatalog.Build();
+        TruckTemplates.Attach(engine, trucks);
+        new GameObject(engine, nameof(VehiclesManager)).AddComponent<VehiclesManager>().vehicleList = trucks;
+    }
 
     private static void BuildSound(Engine engine)
     {

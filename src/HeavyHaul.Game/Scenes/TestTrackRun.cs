@@ -19,7 +19,7 @@ public static class TestTrackRun
     private const double FrameSeconds = 0.02;
 
     public static HeadlessRunResult RunHeadless(string sceneName = TestTrackScene.Name, bool autopilot = true,
-        double maxGameSeconds = 120.0, Action<string>? log = null)
+        double maxGameSeconds = 120.0, Action<string>? log = null, Data.LevelSelection? level = null)
     {
         var engine = new Engine();
         if (log is not null)
@@ -27,7 +27,7 @@ public static class TestTrackRun
             engine.LogSink = log;
         }
 
-        GameSetup.Register(engine);
+        GameSetup.Register(engine, level);
         if (!engine.Scenes.IsRegistered(sceneName))
         {
             return new HeadlessRunResult(2, $"Unknown scene '{sceneName}'.", 0);

@@ -56,6 +56,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ALevelCanBeGivenToTheAutopilot()
+    {
+        var (code, options, _, error) = Run("--level", "free:2", "--autopilot", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { Level = new LevelSelection(LevelType.FREE, 2), Autopilot = true, Headless = true }, options);
+    }
+
+    [Fact]
     public void LeftOutOptionsAreLeftToThePreferences()
     {
         var (code, options, _, _) = Run();
@@ -75,7 +85,7 @@ public class CommandLineTests
     [InlineData("--level medium:2", "easy:N")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--scene", "--scene")]
-    [InlineData("--autopilot --scene MainMenu", "--autopilot drives the TestTrack scene")]
+    [InlineData("--autopilot --scene MainMenu", "--autopilot drives a --level or the TestTrack scene")]
     [InlineData("--headless --screenshot s.png", "--headless draws nothing")]
     [InlineData("--show-ad popup", "--show-ad must be banner, interstitial or rewarded")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)

@@ -16,6 +16,17 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void A_level_played_by_the_autopilot_exits_zero_only_when_won_and_gives_stars_coins_and_time_left()
+    {
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(new DesktopOptions { Level = Game.Data.LevelSelection.Parse("easy:1"), Autopilot = true, Headless = true }, output);
+
+        var last = output.ToString().TrimEnd().Split('\n')[^1].TrimEnd('\r');
+        Assert.True(code == 0, last);
+        Assert.Matches(@"^Won easy:1 with [23] stars and \d+ coins \(\d+ picked up on the road\), \d+ s of \d+ s left \(\d+ %\), in \d+\.\d s\.$", last);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_a_usage_error()
     {
         var output = new StringWriter();

@@ -1,0 +1,75 @@
+using System.Globalization;
+using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Data;
+
+namespace HeavyHaul.Game.Content;
+
+/// <summary>
+/// Finds and reads the level files: one file per level, named by mode and number ("easy-03.json"), in the levels
+/// folder shipped beside the game. A file that cannot be read or fails its checks never stops the game: that level
+/// is left out, and one log line names the file, the field and the reason.
+/// </summary>
+public static class LevelFileLoader
+{
+    /// <summary>The folder the build copies the level files to.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
+
+    /// <summary>The file name of a level: its mode in lower case and its number in two digits.</summary>
+    public static string FileNameOf(LevelType type, int number) =>
+        string.Create(CultureInfo.InvariantCulture, $"{type.ToString().ToLowerInvariant()}-{number:00}.json");
+
+    /// <summary>
+    /// Reads the files of the given levels from <paramref name="folder"/>; the result holds those that passed, by
+    /// mode and number. Each file left out is reported by exactly one call of <paramref name="log"/>.
+    /// </summary>
+    public static Dictionary<(LevelType Type, int Number), LevelFile> Load(string folder, IEnumerable<(LevelType Type, int Number)> levels, Action<string> log)
+    {
+        var loaded = new Dictionary<(LevelType, int), LevelFile>();
+        foreach (var level in levels)
+        {
+            string name = FileNameOf(level.Type, level.Number);
+            if (TryLoad(Path.Combine(folder, name), log) is { } file)
+            {
+                loaded[level] = file;
+            }
+        }
+
+        return loaded;
+    }
+
+    /// <summary>Reads one level file; null, after one log line, when it is missing, unreadable or wrong.</summary>
+    public static LevelFile? TryLoad(string path, Action<string> log)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Level file {name} left out: cannot be read ({Plain(e)})");
+            return null;
+        }
+
+        return TryParse(name, text, log);
+    }
+
+    /// <summary>Checks the text of a level file; null, after one log line, when anything is wrong.</summary>
+    public static LevelFile? TryParse(string fileName, string text, Action<string> log)
+    {
+        try
+        {
+            return LevelFileParser.Parse(fileName, text);
+        }
+        catch (LevelFileException e)
+        {
+            log(e.Field.Length == 0
+                ? $"Level file {fileName} left out: {e.Reason}"
+                : $"Level file {fileName} left out: {e.Field}: {e.Reason}");
+            return null;
+        }
+    }
+
+    private static string Plain(Exception e) => e is FileNotFoundException or DirectoryNotFoundException ? "no such file" : e.Message;
+}

@@ -1,0 +1,20 @@
+using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Scenes.Templates;
+
+/// <summary>
+/// What a level template knows of its route beyond the <see cref="Gameplay.LevelHandler"/>: the level file it was
+/// built from (shared by every copy; it never changes), the marker of each path point and the refuelling pads. The
+/// level autopilot drives by it.
+/// </summary>
+public sealed class LevelRoute : Component
+{
+    public LevelFile? file;
+
+    /// <summary>The tagged marker of each path point; for the hitch, the marker of the level's own trailer kind.</summary>
+    public Transform?[] markers = [];
+
+    /// <summary>The refuelling pads, in the order of the file's fuel stops.</summary>
+    public Transform?[] fuelMarkers = [];
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Vehicles;
+
+namespace HeavyHaul.Game.Scenes.Templates;
+
+/// <summary>
+/// Builds the scene template of each truck of the catalog from its look: a rigid body with one collision box tagged
+/// "Vehicle", the car controller, a <see cref="TruckController"/> with the three trailers, their loads and the fuel
+/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the truck.
+/// </summary>
+public static class TruckTemplates
+{
+    /// <summary>The scale the level run grows a spawned truck to (<see cref="AppDataManager.vehicleSize"/>'s default).</summary>
+    public const float SpawnGrowth = 1.3f;
+
+    /// <summary>Name of the child that holds every sound source of the truck.</summary>
+    public const string AudioSourcesName = "All Audio Sources";
+
+    public const string ModelName = "Model";
+    public const string DetectorName = "ParkingDetector";
+
+    /// <summary>Height of the parking detector over the road: under the chassis, so its ray meets the road first.</summary>
+    public const float DetectorHeight = 0.45f;
+
+    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
+    public static void Attach(Engine engine, VehicleList trucks)
+    {
+        for (int i = 0; i < trucks.Count; i++)
+        {
+            var truck = trucks[i];
+            if (truck.look is { } look)
+            {
+                truck.vehicleTemplate = Build(engine, truck, look);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The template of one truck. Its model is built smaller by <see cref="SpawnGrowth"/>, so that once the run has
+    /// grown the truck the body, wheels and trailers stand exactly on its colliders and wheel rays.
+    /// </summary>
+    public static GameObject Build(Engine engine, Vehicle vehicle, TruckLook look)
+    {
+        var g = new TruckGeometry(look);
+        var root = engine.CreateTemplate(vehicle.vehicleName);
+        root.Tag = GameplayTags.Vehicle;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = MassOf(vehicle);
+        body.centerOfMass = g.CentreOfMass;
+        body.continuousCollision = true;
+        body.angularDrag = 0.1f;
+        var (centre, size) = g.Collider;
+        var box = root.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+
+        var model = Shapes.Group(root, ModelName, Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(1f / SpawnGrowth);
+        var (wheels, visuals) = TruckBodyModel.Build(model, g);
+
+        var sounds = Shapes.Group(root, AudioSourcesName, new Vector3(0f, 1.5f, g.Wheelbase));
+        var engineSound = sounds.AddComponent<AudioSource>();
+        engineSound.loop = true;
+        engineSound.clip = EngineSound.CreateIdleLoop();
+
+        var car = root.AddComponent<CarController>();
+        car.wheels = wheels;
+        car.wheelVisuals = visuals;
+        car.engineSound = engineSound;
+        car.maxSpeed = vehicle.engineSpeed;
+        car.engineTorque = vehicle.engineTorque;
+        car.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.steerAngle;
+
+        var controller = root.AddComponent<TruckController>();
+        var kinds = Enum.GetValues<LevelHandler.Loaders>();
+        controller.truckLoader = new GameObject?[kinds.Length];
+        var concrete = Array.Empty<GameObject?>();
+        var oil = Array.Empty<GameObject?>();
+        var vehicles = Array.Empty<GameObject?>();
+        foreach (var kind in kinds)
+        {
+            var (trailer, loads, fuelNull) = TrailerModels.BuildLoaded(model, kind, TruckGeometry.Kingpin, look.Trim);
+            controller.truckLoader[(int)kind] = trailer;
+            switch (kind)
+            {
+                case LevelHandler.Loaders.ConcreteTanker:
+                    concrete = loads;
+                    break;
+                case LevelHandler.Loaders.OilTanker:
+                    oil = loads;
+                    controller.fuelNull = fuelNull;
+                    break;
+                default:
+                    vehicles = loads;
+                    break;
+            }
+        }
+
+        controller.currentLoadingObject = new Loading_Objects
+        {
+            concreteLoadingObjects = concrete,
+            oilLoadingObjects = oil,
+            vehicleLoadingObjects = vehicles,
+        };
+
+        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, 0f));
+        detector.AddComponent<RayCastControllerScript>();
+        return root;
+    }
+
+    /// <summary>Heavier trucks have the stronger engines, but not in proportion: the strong ones pull better.</summary>
+    public static float MassOf(Vehicle vehicle) => 4000f + (3.2f * MathF.Max(vehicle.engineTorque, 500f));
+}

@@ -1,0 +1,120 @@
+using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+
+namespace HeavyHaul.Game.Tests.Content;
+
+public class LevelFileTests
+{
+    /// <summary>A small level that passes every check; each broken case below changes one piece of it.</summary>
+    private const string Good = """
+        {
+          "title": "Test run",
+          "currentLoader": "ConcreteTanker",
+          "cargo": "Pipe",
+          "canCutSceneShow": false,
+          "isFarmLevel": false,
+          "spawn": { "position": [0, 0, 0], "heading": 0 },
+          "finishCamera": { "position": [0, 10, 90], "lookAt": [0, 0, 120] },
+          "road": [ { "kind": "straight", "from": [0, -10], "to": [0, 150] } ],
+          "points": [
+            { "tag": "LoaderTrigger", "marker": "parking", "position": [0, 0, 30], "heading": 0, "instruction": "Hitch" },
+            { "tag": "Load", "marker": "parking", "position": [0, 0, 70], "heading": 0, "instruction": "Load" },
+            { "tag": "Finish", "marker": "trigger", "position": [0, 0, 120], "heading": 0, "instruction": "Finish" }
+          ],
+          "arrows": [
+            { "position": [0, 0, 10] }, { "position": [0, 0, 50] }, { "position": [0, 0, 100] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void TheGoodFileReadsAsWritten()
+    {
+        var file = LevelFileParser.Parse("test.json", Good);
+
+        Assert.Equal((LevelHandler.Loaders.ConcreteTanker, (int)LevelHandler.CONCRETE_OBJECTS.Pipe), (file.Loader, file.Cargo));
+        Assert.Equal([GameplayTags.LoaderTrigger, GameplayTags.Load, GameplayTags.Finish], file.Points.Select(p => p.Tag));
+        Assert.Equal([MarkerKind.Parking, MarkerKind.Parking, MarkerKind.Trigger], file.Points.Select(p => p.Marker));
+        // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
+        Assert.Equal(160, file.CameraFar);
+        Assert.Equal(file.Points[1].Place, file.PickPoint);
+        Assert.Equal(LevelFileParser.TriggerSize, file.Points[2].Size);
+    }
+
+    public static TheoryData<string, string, string, string, string> BrokenFiles => new()
+    {
+        // case, text to change, what it becomes, the field named, part of the reason
+        { "missing field", "\"title\": \"Test run\",", "", "title", "missing" },
+        { "wrong type", "\"canCutSceneShow\": false", "\"canCutSceneShow\": \"no\"", "canCutSceneShow", "expected true or false, found the text \"no\"" },
+        { "empty points", "\"points\": [", "\"points\": [], \"old\": [", "points", "at least one path point" },
+        { "arrows fewer than advances", "{ \"position\": [0, 0, 100] }", "", "arrows", "2 arrows for 3 path points" },
+        { "unknown tag", "\"tag\": \"Load\"", "\"tag\": \"Unload\"", "points[1].tag", "unknown tag \"Unload\"" },
+        { "refuelling as a path point", "\"tag\": \"Load\"", "\"tag\": \"Fuel\"", "points[1].tag", "fuelStops" },
+        { "bad JSON", "\"cargo\": \"Pipe\",", "\"cargo\": \"Pipe\"", "", "not valid JSON at line 5" },
+        { "NaN", "\"position\": [0, 0, 70]", "\"position\": [0, NaN, 70]", "", "not valid JSON at line 12" },
+        { "infinite number", "\"position\": [0, 0, 70]", "\"position\": [0, 1e999, 70]", "points[1].position[1]", "1e999 is not a finite number" },
+        { "short vector", "\"position\": [0, 0, 120]", "\"position\": [0, 120]", "points[2].position", "expected [x, y, z], found a list of 2" },
+        { "misspelt field", "\"instruction\": \"Load\"", "\"instructon\": \"Load\"", "points[1].instruction", "missing" },
+        { "unknown field", "\"isFarmLevel\": false,", "\"isFarmLevel\": false, \"isFarm\": true,", "isFarm", "unknown field" },
+        { "empty instruction", "\"instruction\": \"Hitch\"", "\"instruction\": \" \"", "points[0].instruction", "must not be empty" },
+        { "cargo of another trailer", "\"cargo\": \"Pipe\"", "\"cargo\": \"Oil\"", "cargo", "unknown value \"Oil\"" },
+        { "unknown marker kind", "\"marker\": \"trigger\"", "\"marker\": \"volume\"", "points[2].marker", "unknown value \"volume\"" },
+        { "finish before the end", "\"tag\": \"Load\"", "\"tag\": \"Finish\"", "points[1].tag", "must be the last path point" },
+        { "fuel delivery without the oil trailer", "\"tag\": \"LoaderTrigger\"", "\"tag\": \"FuelTank\"", "points[0].tag", "OilTanker" },
+        { "cut scene from a trigger", "\"canCutSceneShow\": false", "\"canCutSceneShow\": true", "", "" },
+        { "negative size", "\"heading\": 0, \"instruction\": \"Finish\"", "\"heading\": 0, \"size\": [12, -1, 4], \"instruction\": \"Finish\"", "points[2].size", "above 0" },
+        { "not an object", "\"spawn\": {", "\"spawn\": 7, \"x\": {", "spawn", "expected an object, found the number 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ABrokenFileIsLeftOutWithOneLineNamingTheFileTheFieldAndTheReason(string name, string find, string replace, string field, string reason)
+    {
+        Assert.Contains(find, Good);
+        string text = Good.Replace(find, replace);
+        if (name == "cut scene from a trigger")
+        {
+            // The loading point must be a pad for the cut scene to start from it.
+            text = text.Replace("\"tag\": \"Load\", \"marker\": \"parking\"", "\"tag\": \"Load\", \"marker\": \"trigger\"");
+            (field, reason) = ("canCutSceneShow", "only from a parking pad");
+        }
+
+        var lines = new List<string>();
+        var file = LevelFileLoader.TryParse("easy-04.json", text, lines.Add);
+
+        Assert.Null(file);
+        string line = Assert.Single(lines);
+        Assert.StartsWith("Level file easy-04.json left out: ", line);
+        if (field.Length > 0)
+        {
+            Assert.Contains($": {field}: ", line);
+        }
+
+        Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void LoadingAFolderKeepsTheGoodFilesAndNamesEachBadOrMissingOneOnce()
+    {
+        string folder = Directory.CreateTempSubdirectory("heavyhaul-levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "easy-01.json"), Good);
+            File.WriteAllText(Path.Combine(folder, "easy-02.json"), Good.Replace("\"road\"", "\"roads\""));
+            var lines = new List<string>();
+
+            var loaded = LevelFileLoader.Load(folder, [(LevelType.EASY, 1), (LevelType.EASY, 2), (LevelType.EASY, 3)], lines.Add);
+
+            Assert.Equal([(LevelType.EASY, 1)], loaded.Keys);
+            Assert.Equal(2, lines.Count);
+            Assert.StartsWith("Level file easy-02.json left out: road: missing", lines[0]);
+            Assert.Equal("Level file easy-03.json left out: cannot be read (no such file)", lines[1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
