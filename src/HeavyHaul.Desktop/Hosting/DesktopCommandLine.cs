@@ -24,6 +24,7 @@ internal static class DesktopCommandLine
     private static readonly Option<int?> DemoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
     private static readonly Option<double?> Bench = new("--bench") { Description = "Draw uncapped for SECONDS, log frame-rate figures, then quit", HelpName = "SECONDS" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
+    private static readonly Option<string?> ShowAd = new("--show-ad") { Description = "Show one ad as soon as the network has it: banner, interstitial or rewarded", HelpName = "KIND" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the level was won or the truck parked)" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game with the options; returns the process exit code.</summary>
@@ -33,7 +34,7 @@ internal static class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench, Autopilot, Headless,
+            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench, Autopilot, ShowAd, Headless,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -78,6 +79,7 @@ internal static class DesktopCommandLine
         DemoMeshes = r.GetValue(DemoMeshes),
         BenchSeconds = r.GetValue(Bench),
         Autopilot = r.GetValue(Autopilot),
+        ShowAd = r.GetValue(ShowAd) is { } ad && AdChoice.TryParse(ad, out var format) ? format : null,
         Headless = r.GetValue(Headless),
     };
 
@@ -117,6 +119,11 @@ internal static class DesktopCommandLine
         if (r.GetValue(Level) is { } level && !LevelSelection.TryParse(level, out _, out var levelError))
         {
             problems.Add($"--level: {levelError}");
+        }
+
+        if (r.GetValue(ShowAd) is { } ad && !AdChoice.TryParse(ad, out _))
+        {
+            problems.Add($"--show-ad must be {AdChoice.Names}, not '{ad}'.");
         }
 
         if (r.GetValue(At) is not null && r.GetValue(Screenshot) is null)

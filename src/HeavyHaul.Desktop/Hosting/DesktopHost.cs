@@ -5,6 +5,7 @@ using HeavyHaul.Desktop.Input;
 using HeavyHaul.Desktop.Os;
 using HeavyHaul.Game;
 using HeavyHaul.Game.Scenes;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Platform.Core;
 using Raylib_cs;
 
@@ -73,6 +74,11 @@ internal sealed class DesktopHost(DesktopOptions options)
                 engine.Log(FormattableString.Invariant($"Autopilot: parked on the marker in {pilot.ParkedAt:F2} s of game time"));
         }
 
+        if (options.ShowAd is { } ad)
+        {
+            AdShowcase.Attach(engine, ad);
+        }
+
         var clock = Stopwatch.StartNew();
         bool firstFrame = true;
         long frameStart = clock.ElapsedTicks;
@@ -87,7 +93,9 @@ internal sealed class DesktopHost(DesktopOptions options)
                 }
 
                 window.Update();
-                if (pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground))
+                bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground);
+                engine.Application.SetPaused(paused);
+                if (paused)
                 {
                     audio.SetPaused(true);
                     DrawFrame(renderer, ui, engine, window);

@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Platform.Ads;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -33,6 +34,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The autopilot drives the test track to its bay.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>An ad to show as soon as the network has one of the kind, for a look at its overlay.</summary>
+    public AdFormat? ShowAd { get; init; }
 
     /// <summary>No window: run the loop as fast as the CPU allows and exit.</summary>
     public bool Headless { get; init; }

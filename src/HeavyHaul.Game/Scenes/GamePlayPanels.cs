@@ -22,7 +22,7 @@ internal static class GamePlayPanels
     {
         var canvas = UiFactory.CreateCanvas(engine, "LevelCanvas", sortOrder: 8).GameObject;
 
-        var instruction = Panel(canvas, "Instruction", new Vector2(0, 360), new Vector2(1100, 100), Dim);
+        var instruction = Panel(canvas, "Instruction", new Vector2(0, 270), new Vector2(1100, 100), Dim);
         manager.text_instructionText = Label(instruction.GameObject, "Text", "", 42f);
         var backing = canvas.AddComponent<CaptionBacking>();
         backing.caption = manager.text_instructionText;

@@ -98,6 +98,9 @@ public static class GamePlayScene
         var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+
+        // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
+        controls.brakePedal?.GameObject.AddComponent<BrakeController>();
         if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
@@ -126,10 +129,11 @@ public static class GamePlayScene
         var content = hud.container!;
         content.GetComponent<Image>()!.color = Color.Clear;
         content.GetComponent<Image>()!.raycastTarget = false;
-        hud.levelLabel = UiBuilder.Label(content, "Level", "", 48f, new Vector2(-660, 470));
-        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 30f, new Vector2(-660, 415));
-        hud.text_levelTimer = UiBuilder.Label(content, "Timer", "00:00:00", 56f, new Vector2(0, 470));
-        var home = UiBuilder.Button(content, "Home", "HOME", new Vector2(820, 470), hud.Button_HomeClicked);
+        // The top row sits below the advertisement banner strip along the top edge.
+        hud.levelLabel = UiBuilder.Label(content, "Level", "", 48f, new Vector2(-660, 400));
+        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 30f, new Vector2(-660, 350));
+        hud.text_levelTimer = UiBuilder.Label(content, "Timer", "00:00:00", 56f, new Vector2(0, 400));
+        var home = UiBuilder.Button(content, "Home", "HOME", new Vector2(820, 400), hud.Button_HomeClicked);
         home.GameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220f, 90f);
 
         var win = SceneManagers.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);

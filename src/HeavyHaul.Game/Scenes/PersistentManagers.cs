@@ -2,6 +2,7 @@ using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Content.Levels;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Templates;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -22,6 +23,7 @@ internal static class PersistentManagers
         BuildVehicles(engine);
         BuildSound(engine);
         BuildMusic(engine);
+        BuildAds(engine);
     }
 
     /// <summary>
@@ -53,6 +55,11 @@ internal static class PersistentManagers
         if (!SingletonRegistration.IsRegistered(QVMusicManager.Instance, engine))
         {
             BuildMusic(engine);
+        }
+
+        if (!SingletonRegistration.IsRegistered(QVAdsManager.Instance, engine))
+        {
+            BuildAds(engine);
         }
     }
 
@@ -96,5 +103,17 @@ internal static class PersistentManagers
         source.loop = true;
         source.playOnAwake = true;
         go.AddComponent<QVMusicManager>();
+    }
+
+    /// <summary>The ads manager with its network adapter on the same object; the app key is a setting, never built in.</summary>
+    internal static QVAdsManager BuildAds(Engine engine)
+    {
+        var go = new GameObject(engine, nameof(QVAdsManager));
+        var manager = go.AddComponent<QVAdsManager>();
+        var adapter = go.AddComponent<QVAdNetworkImplementation>();
+        string appKey = AdsAppKey.Resolve(Environment.GetEnvironmentVariable, engine.Prefs);
+        adapter.appKeyAndroid = appKey;
+        adapter.appKeyIOS = appKey;
+        return manager;
     }
 }

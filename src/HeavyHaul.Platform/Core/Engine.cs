@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
@@ -39,6 +40,7 @@ public sealed class Engine
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
         Haptics = new HapticsSystem(Time);
+        Ads = new AdMediationSdk(this);
     }
 
     public EngineTime Time { get; } = new();
@@ -62,6 +64,9 @@ public sealed class Engine
     public TweenManager Tweens { get; }
 
     public HapticsSystem Haptics { get; }
+
+    /// <summary>The ad-mediation SDK; its events are raised in the frame, after the per-frame hooks.</summary>
+    public AdMediationSdk Ads { get; }
 
     public UiSystem Ui { get; }
 
@@ -98,7 +103,7 @@ public sealed class Engine
         Log($"Exception in {where}: {e.GetType().Name}: {e.Message}");
     }
 
-    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, routines, late hooks, tweens.</summary>
+    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, ad events, routines, late hooks, tweens.</summary>
     public void BeginFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
@@ -107,6 +112,7 @@ public sealed class Engine
         StepPhysics();
         Loop.RunStarts();
         Loop.RunUpdates();
+        Ads.Update();
         Routines.AfterUpdate();
         Loop.RunLateUpdates();
         Tweens.Update();

@@ -43,5 +43,23 @@ public sealed class EngineApplication
         LinkHandler?.Invoke(url);
     }
 
+    /// <summary>True while the host has the application in the background (its window has lost focus).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with the new state each time the host pauses or resumes the application.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Called by the host as the application goes to the background or comes back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
     public void SetQualityLevel(int level) => QualityLevel = Math.Clamp(level, 0, QualityNames.Count - 1);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Haptics;
@@ -57,6 +58,12 @@ public sealed class HeadlessHost
 
     /// <summary>Every haptic pattern asked for, with the real time of the request.</summary>
     public IReadOnlyList<HapticRequest> HapticsRequested => Engine.Haptics.Requested;
+
+    /// <summary>Every ad load the game asked the network for, with the real time of the request.</summary>
+    public IReadOnlyList<AdRecord> AdsRequested => Engine.Ads.Requested;
+
+    /// <summary>Every ad that went on the screen, with the real time it appeared.</summary>
+    public IReadOnlyList<AdRecord> AdsShown => Engine.Ads.Shown;
 
     public bool QuitRequested => Engine.Application.QuitRequested;
 
@@ -268,6 +275,34 @@ public sealed class HeadlessHost
             }
         }
     }
+
+    /// <summary>
+    /// Plays the full-screen ad on the screen to its end at once (a video earns its reward) and steps the frame
+    /// in which its events arrive. Fails clearly when no ad is showing.
+    /// </summary>
+    public void CompleteAd()
+    {
+        if (!Engine.Ads.FinishShowingAd())
+        {
+            throw new InvalidOperationException("No ad is showing, so none can be completed.");
+        }
+
+        Step();
+    }
+
+    /// <summary>The viewer closes the full-screen ad at once (a video earns nothing); steps the frame of its events.</summary>
+    public void CloseAd()
+    {
+        if (!Engine.Ads.CloseShowingAd())
+        {
+            throw new InvalidOperationException("No ad is showing, so none can be closed.");
+        }
+
+        Step();
+    }
+
+    /// <summary>Sends the application to the background (true) or brings it back (false), as a phone or a window would.</summary>
+    public void SetApplicationPaused(bool paused) => Engine.Application.SetPaused(paused);
 
     public void HoldKey(Key key) => Engine.Input.SetKey(key, true);
 

@@ -1,5 +1,6 @@
 using HeavyHaul.Desktop.Hosting;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Platform.Ads;
 
 namespace HeavyHaul.Desktop.Tests.Hosting;
 
@@ -42,6 +43,18 @@ public class CommandLineTests
         Assert.Equal(new DesktopOptions { Scene = "TestTrack", Autopilot = true, Headless = true }, options);
     }
 
+    [Theory]
+    [InlineData("banner", AdFormat.Banner)]
+    [InlineData("Interstitial", AdFormat.Interstitial)]
+    [InlineData("rewarded", AdFormat.RewardedVideo)]
+    public void ShowAdNamesTheKindToShow(string kind, AdFormat format)
+    {
+        var (code, options, _, error) = Run("--show-ad", kind);
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { ShowAd = format }, options);
+    }
+
     [Fact]
     public void ALevelCanBeGivenToTheAutopilot()
     {
@@ -74,6 +87,7 @@ public class CommandLineTests
     [InlineData("--scene", "--scene")]
     [InlineData("--autopilot --scene MainMenu", "--autopilot drives a --level or the TestTrack scene")]
     [InlineData("--headless --screenshot s.png", "--headless draws nothing")]
+    [InlineData("--show-ad popup", "--show-ad must be banner, interstitial or rewarded")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));

@@ -1,4 +1,9 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Scenes.Templates;
+using HeavyHaul.Platform.Animation;
+using HeavyHaul.Platform.Vehicles;
+using HeavyHaul.Platform.Vehicles.Controls;
 using HeavyHaul.Game.Screens;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Testing;
@@ -53,5 +58,29 @@ public class GamePlaySceneTests
         Assert.Same(levels, LevelsManager.Instance);
         Assert.Single(host.Engine.FindObjectsOfType<LevelsManager>(includeInactive: true));
         Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
+    }
+
+    [Fact]
+    public void TheBrakePedalDipsTheDrivenTrucksBodyAndNotItsWheels()
+    {
+        var host = StartAlone(null);
+        host.Step(2);
+        var truck = GameManager.Instance!.vehicle!;
+        var body = truck.Transform.Find(TruckTemplates.ModelName + "/" + TruckBodyModel.BodyName)!;
+        var pedal = host.Get(DrivingControlsBuilder.CanvasName + "/Brake").GetComponent<BrakeController>()!;
+
+        pedal.Press(30f);
+        host.Step();
+
+        Assert.Same(body.GameObject.GetComponent<Animator>(), pedal.carAnimator);
+        Assert.Equal(SuspensionDip.DipClip, pedal.carAnimator!.CurrentClip);
+        foreach (var wheel in truck.GetComponent<CarController>()!.wheelVisuals)
+        {
+            Assert.NotNull(wheel);
+            for (var t = wheel!.Parent; t is not null; t = t.Parent)
+            {
+                Assert.NotSame(body, t);
+            }
+        }
     }
 }

@@ -63,6 +63,9 @@ public static class TruckTemplates
         var model = Shapes.Group(root, ModelName, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(1f / SpawnGrowth);
         var (wheels, visuals) = TruckBodyModel.Build(model, g);
+        var carBody = model.Transform.Find(TruckBodyModel.BodyName)!.GameObject;
+        carBody.Tag = BrakeController.CarBodyTag;
+        SuspensionDip.Attach(carBody);
 
         var sounds = Shapes.Group(root, AudioSourcesName, new Vector3(0f, 1.5f, g.Wheelbase));
         var engineSound = sounds.AddComponent<AudioSource>();
