@@ -1,7 +1,9 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
@@ -17,6 +19,20 @@ public class QVSceneTransitionerTests
     {
         var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = GameSetup.Register });
         host.Step();
+        return host;
+    }
+
+    private static HeadlessHost StartWithAds(string scene)
+    {
+        var host = HeadlessHost.Start(scene, new HeadlessOptions
+        {
+            Setup = e =>
+            {
+                e.Prefs.SetString(AdsAppKey.PreferenceKey, "test-app-key");
+                GameSetup.Register(e);
+            },
+        });
+        host.Advance(QVAdsManager.FirstRequestDelaySeconds + host.Engine.Ads.Network.LoadLatencySeconds + (2 * host.FrameSeconds));
         return host;
     }
 
@@ -100,6 +116,24 @@ public class QVSceneTransitionerTests
             host.Advance(0.5);
             Assert.False(host.Get(ShutterPath).ActiveSelf);
         }
+    }
+
+    /// <summary>The level selection and the win screen's next level ask for an interstitial as the transition starts.</summary>
+    [Theory]
+    [InlineData("MainMenu", "LevelSelect", "Start")]
+    [InlineData("MainMenu", "LevelSelect", "FreeRide")]
+    [InlineData("GamePlay", "Win", "Next")]
+    public void StartingALevelAsksForAnInterstitialRightAfterTheRequest(string scene, string screen, string button)
+    {
+        var host = StartWithAds(scene);
+        Assert.Single(QVAdsManager.Instance!.InterstitialQueue);
+        GUIManager.Instance!.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+        host.Step();
+        Assert.DoesNotContain(host.AdsShown, a => a.Format == AdFormat.Interstitial);
+
+        host.Press($"Canvas/{screen}/Container/{button}");
+        Assert.Equal("GamePlay", Transitioner.RequestedScene);
+        Assert.Single(host.AdsShown, a => a.Format == AdFormat.Interstitial);
     }
 
     [Fact]

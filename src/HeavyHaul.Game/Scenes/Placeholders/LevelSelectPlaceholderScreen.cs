@@ -40,5 +40,6 @@ public sealed class LevelSelectPlaceholderScreen : PlaceholderScreen
         data.currentGameMode = mode;
         levels.currentSelectedLevel = level;
         LoadScene(static d => d.SCENE_GAMEPLAY);
+        AskForInterstitial();
     }
 }

@@ -1,5 +1,6 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Scenes.Placeholders;
@@ -24,6 +25,15 @@ public abstract class PlaceholderScreen : QVScreen
 
     public override void Hide()
     {
+    }
+
+    /// <summary>Asks the ads manager for an interstitial; skipped when there is none.</summary>
+    protected void AskForInterstitial()
+    {
+        if (QVAdsManager.Instance is { } ads && SingletonRegistration.IsRegistered(ads, Engine))
+        {
+            ads.ShowInterstitial();
+        }
     }
 
     /// <summary>Writes the current data into the screen's labels.</summary>

@@ -82,6 +82,7 @@ public sealed class Screen_LevelWin : PlaceholderScreen
         }
 
         LoadScene(static d => d.SCENE_GAMEPLAY);
+        AskForInterstitial();
     }
 
     protected override void OnEnable()
