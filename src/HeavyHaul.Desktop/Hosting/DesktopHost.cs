@@ -51,6 +51,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         engine.Application.QuitHandler = () => quit = true;
         var links = new SystemLinkOpener(engine);
         engine.Application.LinkHandler = links.Open;
+        engine.RemoteConfig.PublishFromFile(Environment.GetEnvironmentVariable("HEAVYHAUL_REMOTE_CONFIG"));
 
         using var window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
         using var audio = AudioOutput.Open(engine);

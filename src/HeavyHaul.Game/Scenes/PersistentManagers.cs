@@ -4,6 +4,7 @@ using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 
@@ -24,6 +25,8 @@ internal static class PersistentManagers
         BuildSound(engine);
         BuildMusic(engine);
         BuildAds(engine);
+        new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
+        new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
     }
 
     /// <summary>

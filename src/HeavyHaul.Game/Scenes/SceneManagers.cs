@@ -1,5 +1,6 @@
 using HeavyHaul.Game.Screens;
 using HeavyHaul.Game.Services.Haptics;
+using HeavyHaul.Game.Services.RemoteConfig;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
@@ -15,6 +16,7 @@ internal static class SceneManagers
         new GameObject(engine, nameof(GUIManager)).AddComponent<GUIManager>();
         TransitionCover.Build(engine);
         new GameObject(engine, nameof(QVVibrationsManager)).AddComponent<QVVibrationsManager>();
+        QVRemoteConfiguration.Build(engine);
         var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.backgroundColor = background;
         new GameObject(engine, "Sun").AddComponent<Light>();

@@ -1,10 +1,12 @@
 using System.Numerics;
 using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Audio;
+using HeavyHaul.Platform.Dialogs;
 using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Prefs;
+using HeavyHaul.Platform.RemoteConfig;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.Tweening;
 using HeavyHaul.Platform.UI;
@@ -41,6 +43,8 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Haptics = new HapticsSystem(Time);
         Ads = new AdMediationSdk(this);
+        RemoteConfig = new RemoteConfigService();
+        Dialogs = new NativeDialogs(this);
     }
 
     public EngineTime Time { get; } = new();
@@ -69,6 +73,12 @@ public sealed class Engine
     public AdMediationSdk Ads { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The remote configuration service; fetches complete in the frame, after the ad events.</summary>
+    public RemoteConfigService RemoteConfig { get; }
+
+    /// <summary>The native dialog plug-in.</summary>
+    public NativeDialogs Dialogs { get; }
 
     /// <summary>Textures by name for mesh renderers; the host uploads what they name.</summary>
     public TextureLibrary Textures { get; } = new();
@@ -113,6 +123,7 @@ public sealed class Engine
         Loop.RunStarts();
         Loop.RunUpdates();
         Ads.Update();
+        RemoteConfig.Update();
         Routines.AfterUpdate();
         Loop.RunLateUpdates();
         Tweens.Update();

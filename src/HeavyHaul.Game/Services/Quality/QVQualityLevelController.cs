@@ -1,0 +1,61 @@
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Game.Services.Quality;
+
+/// <summary>
+/// Moves the graphics quality one step up while the game runs persistently fast and one step down while it runs
+/// persistently slow. Kept for the whole run; every start begins at the fourth quality level.
+/// </summary>
+public sealed class QVQualityLevelController : Component
+{
+    public const int StartingQualityLevel = 3;
+
+    /// <summary>How much of each new frame's duration the smoothed duration takes in, as the engine's own smoothing.</summary>
+    private const float Smoothing = 0.1f;
+
+    private static QVQualityLevelController? instance;
+
+    public double maxFrameRate = 52;
+    public double minFrameRate = 30;
+    public int switchThreshold = 10;
+
+    private readonly QualityStepCounter counter = new();
+    private float smoothedFrameSeconds;
+
+    public static QVQualityLevelController? Instance => instance;
+
+    internal int UpCounter => counter.UpCounter;
+
+    internal int DownCounter => counter.DownCounter;
+
+    protected override void Awake()
+    {
+        if (!SingletonRegistration.Claim(ref instance, this))
+        {
+            return;
+        }
+
+        Engine.Scenes.MarkPersistent(GameObject);
+        Engine.Application.SetQualityLevel(StartingQualityLevel);
+    }
+
+    /// <summary>
+    /// The frame rate comes from the real frame duration, smoothed: the engine's smoothed duration follows game
+    /// time, which stops while the time scale is 0 and would read as an endless run of infinitely fast frames.
+    /// </summary>
+    protected override void Update()
+    {
+        float frameSeconds = Engine.Time.UnscaledDeltaTime;
+        if (frameSeconds <= 0f)
+        {
+            return;
+        }
+
+        smoothedFrameSeconds = smoothedFrameSeconds <= 0f ? frameSeconds : smoothedFrameSeconds + ((frameSeconds - smoothedFrameSeconds) * Smoothing);
+        int step = counter.Count(1.0 / smoothedFrameSeconds, maxFrameRate, minFrameRate, switchThreshold);
+        if (step != 0)
+        {
+            Engine.Application.SetQualityLevel(Engine.Application.QualityLevel + step);
+        }
+    }
+}

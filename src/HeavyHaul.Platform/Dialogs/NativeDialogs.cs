@@ -1,0 +1,61 @@
+using System.Numerics;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Platform.Dialogs;
+
+/// <summary>One message dialog asked for.</summary>
+public readonly record struct MessageDialog(string Title, string Text, string Button);
+
+/// <summary>
+/// The native dialog plug-in: a message dialog with a title, a text and one button, drawn as a panel on a canvas
+/// of its own above everything else. Pressing the button closes the panel and raises <see cref="MessageCompleted"/>.
+/// </summary>
+public sealed class NativeDialogs
+{
+    private readonly Engine engine;
+    private readonly List<MessageDialog> shown = [];
+    private Canvas? open;
+
+    public NativeDialogs(Engine engine) => this.engine = engine;
+
+    /// <summary>Raised when the open dialog's button is pressed.</summary>
+    public event Action? MessageCompleted;
+
+    /// <summary>Every dialog asked for, in order (tests read them).</summary>
+    public IReadOnlyList<MessageDialog> Shown => shown;
+
+    /// <summary>The open dialog's button, or null when none is open.</summary>
+    public Button? OpenButton { get; private set; }
+
+    public void ShowMessage(string title, string text, string button)
+    {
+        shown.Add(new MessageDialog(title, text, button));
+        Close();
+        open = UiFactory.CreateCanvas(engine, "Native Dialog", sortOrder: 1000);
+        var panel = UiFactory.CreateImage(open.GameObject, "Panel", new Color(0.1f, 0.1f, 0.12f, 0.95f), BuiltInSprites.RoundedPanel);
+        panel.RectTransform!.sizeDelta = new Vector2(900f, 480f);
+        var titleText = UiFactory.CreateText(panel.GameObject, "Title", title, 56f, Color.White);
+        titleText.RectTransform!.anchoredPosition = new Vector2(0f, 150f);
+        UiFactory.CreateText(panel.GameObject, "Text", text, 40f, Color.White).RectTransform!.sizeDelta = new Vector2(800f, 120f);
+        OpenButton = UiFactory.CreateButton(panel.GameObject, "Button", button, new Color(0.2f, 0.6f, 0.3f, 1f), Color.White);
+        OpenButton.GameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -150f);
+        OpenButton.onClick.AddListener(OnButton);
+    }
+
+    private void OnButton()
+    {
+        Close();
+        MessageCompleted?.Invoke();
+    }
+
+    private void Close()
+    {
+        if (open is not null)
+        {
+            engine.Destroy(open.GameObject);
+            open = null;
+            OpenButton = null;
+        }
+    }
+}
