@@ -16,6 +16,7 @@ public sealed class NativeDialogs
     private readonly Engine engine;
     private readonly List<MessageDialog> shown = [];
     private Canvas? open;
+    private Button? openButton;
 
     public NativeDialogs(Engine engine) => this.engine = engine;
 
@@ -25,8 +26,8 @@ public sealed class NativeDialogs
     /// <summary>Every dialog asked for, in order (tests read them).</summary>
     public IReadOnlyList<MessageDialog> Shown => shown;
 
-    /// <summary>The open dialog's button, or null when none is open.</summary>
-    public Button? OpenButton { get; private set; }
+    /// <summary>The open dialog's button, or null when none is open (a scene change takes the panel with it).</summary>
+    public Button? OpenButton => open.Exists() ? openButton : null;
 
     public void ShowMessage(string title, string text, string button)
     {
@@ -38,9 +39,9 @@ public sealed class NativeDialogs
         var titleText = UiFactory.CreateText(panel.GameObject, "Title", title, 56f, Color.White);
         titleText.RectTransform!.anchoredPosition = new Vector2(0f, 150f);
         UiFactory.CreateText(panel.GameObject, "Text", text, 40f, Color.White).RectTransform!.sizeDelta = new Vector2(800f, 120f);
-        OpenButton = UiFactory.CreateButton(panel.GameObject, "Button", button, new Color(0.2f, 0.6f, 0.3f, 1f), Color.White);
-        OpenButton.GameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -150f);
-        OpenButton.onClick.AddListener(OnButton);
+        openButton = UiFactory.CreateButton(panel.GameObject, "Button", button, new Color(0.2f, 0.6f, 0.3f, 1f), Color.White);
+        openButton.GameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -150f);
+        openButton.onClick.AddListener(OnButton);
     }
 
     private void OnButton()
@@ -51,11 +52,12 @@ public sealed class NativeDialogs
 
     private void Close()
     {
-        if (open is not null)
+        if (open.Exists())
         {
-            engine.Destroy(open.GameObject);
-            open = null;
-            OpenButton = null;
+            engine.Destroy(open!.GameObject);
         }
+
+        open = null;
+        openButton = null;
     }
 }
