@@ -45,6 +45,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         if (options.Quality is { } quality)
         {
             engine.Application.SetQualityLevel(quality);
+            engine.Application.QualityChosenByPlayer = true;
         }
 
         bool quit = false;

@@ -17,6 +17,12 @@ public sealed class EngineApplication
     /// <summary>Graphics quality level; higher levels turn on costlier effects.</summary>
     public int QualityLevel { get; set; } = 2;
 
+    /// <summary>
+    /// True when the player chose the quality (on the command line): frame-rate driven quality control then
+    /// leaves the level alone.
+    /// </summary>
+    public bool QualityChosenByPlayer { get; set; }
+
     /// <summary>Names of the quality levels, lowest first.</summary>
     public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High", "Ultra"];
 

@@ -36,7 +36,10 @@ public sealed class QVQualityLevelController : Component
         }
 
         Engine.Scenes.MarkPersistent(GameObject);
-        Engine.Application.SetQualityLevel(StartingQualityLevel);
+        if (!Engine.Application.QualityChosenByPlayer)
+        {
+            Engine.Application.SetQualityLevel(StartingQualityLevel);
+        }
     }
 
     /// <summary>
@@ -46,7 +49,7 @@ public sealed class QVQualityLevelController : Component
     protected override void Update()
     {
         float frameSeconds = Engine.Time.UnscaledDeltaTime;
-        if (frameSeconds <= 0f)
+        if (frameSeconds <= 0f || Engine.Application.QualityChosenByPlayer)
         {
             return;
         }

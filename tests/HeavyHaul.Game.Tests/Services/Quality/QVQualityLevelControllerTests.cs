@@ -26,6 +26,24 @@ public class QVQualityLevelControllerTests
     }
 
     [Fact]
+    public void AQualityThePlayerChoseIsLeftAlone()
+    {
+        engine.Application.SetQualityLevel(1);
+        engine.Application.QualityChosenByPlayer = true;
+        engine.Add<QVQualityLevelController>("Quality");
+        Assert.Equal(1, engine.Application.QualityLevel);
+
+        // Slow frames would step down, fast ones up: neither moves a chosen level.
+        for (int i = 0; i < 40; i++)
+        {
+            engine.Tick(1.0 / 25.0);
+        }
+
+        engine.Frames(60);
+        Assert.Equal(1, engine.Application.QualityLevel);
+    }
+
+    [Fact]
     public void FastFramesStayAtTheTopLevel()
     {
         engine.Add<QVQualityLevelController>("Quality");
