@@ -124,6 +124,7 @@ public static class GamePlayScene
     {
         var canvas = UiBuilder.Canvas(engine);
         canvas.GetComponent<Canvas>()!.sortOrder = 10;
+        BarsBuilder.Build(canvas);
 
         var hud = SceneManagers.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
         var content = hud.container!;
