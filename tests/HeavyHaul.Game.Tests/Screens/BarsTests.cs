@@ -27,6 +27,22 @@ public class BarsTests
         Assert.Contains("Topbar Stared", host.LogLines);
     }
 
+    [Fact]
+    public void TheBarsGiveWayToTheDrivingHudAndComeBackWhenItCloses()
+    {
+        var level = LevelSelection.Parse("easy:1");
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        host.Step(2);
+        Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
+        Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
+
+        GUIManager.Instance!.OpenScreenExplicitly(QVScreenName.Win);
+        host.Step();
+        Assert.True(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.True(host.Get("Canvas/BottomBar").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]

@@ -80,6 +80,38 @@ public sealed class Screen_GameplayHUD : PlaceholderScreen
         {
             instance = this;
         }
+
+        // While driving, the bars give way to the HUD's own top row and the driving controls.
+        SetBarsVisible(false);
+    }
+
+    protected override void OnDisable() => SetBarsVisible(true);
+
+    private void SetBarsVisible(bool visible)
+    {
+        if (SingletonRegistration.IsRegistered(TopBar.Instance, Engine))
+        {
+            if (visible)
+            {
+                TopBar.Instance!.Show();
+            }
+            else
+            {
+                TopBar.Instance!.Hide();
+            }
+        }
+
+        if (SingletonRegistration.IsRegistered(BottomBar.Instance, Engine))
+        {
+            if (visible)
+            {
+                BottomBar.Instance!.Show();
+            }
+            else
+            {
+                BottomBar.Instance!.Hide();
+            }
+        }
     }
 
     protected override void Update()
