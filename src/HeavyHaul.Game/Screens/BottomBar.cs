@@ -32,6 +32,18 @@ public sealed class BottomBar : Component
         }
     }
 
+    public void SetVisible(bool visible)
+    {
+        if (visible)
+        {
+            Show();
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
     public void Button_SettingsClicked()
     {
         GUIManager.Instance?.OpenScreenExplicitly(QVScreenName.Settings);

@@ -72,6 +72,18 @@ public sealed class TopBar : Component, ICoinsDisplay
         }
     }
 
+    public void SetVisible(bool visible)
+    {
+        if (visible)
+        {
+            Show();
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
     public void Button_SettingsClicked() => OpenWithFeedback(QVScreenName.Settings);
 
     public void Button_DailyRewardClicked() => OpenWithFeedback(QVScreenName.DailyReward);

@@ -91,26 +91,12 @@ public sealed class Screen_GameplayHUD : PlaceholderScreen
     {
         if (SingletonRegistration.IsRegistered(TopBar.Instance, Engine))
         {
-            if (visible)
-            {
-                TopBar.Instance!.Show();
-            }
-            else
-            {
-                TopBar.Instance!.Hide();
-            }
+            TopBar.Instance!.SetVisible(visible);
         }
 
         if (SingletonRegistration.IsRegistered(BottomBar.Instance, Engine))
         {
-            if (visible)
-            {
-                BottomBar.Instance!.Show();
-            }
-            else
-            {
-                BottomBar.Instance!.Hide();
-            }
+            BottomBar.Instance!.SetVisible(visible);
         }
     }
 
