@@ -3,7 +3,7 @@ using HeavyHaul.Platform.Core;
 namespace HeavyHaul.Game.Screens;
 
 /// <summary>The bar along the foot of a scene: settings and the store listing of the maker's other games.</summary>
-public sealed class BottomBar : Component
+public sealed class BottomBar : SceneBar
 {
     private static BottomBar? instance;
 
@@ -14,35 +14,6 @@ public sealed class BottomBar : Component
     public static BottomBar? Instance => instance;
 
     protected override void Awake() => SingletonRegistration.Claim(ref instance, this);
-
-    // Like the top bar, a bar that is already gone (its scene unloading) is left alone.
-    public void Show()
-    {
-        if (this.Exists())
-        {
-            GameObject.SetActive(true);
-        }
-    }
-
-    public void Hide()
-    {
-        if (this.Exists())
-        {
-            GameObject.SetActive(false);
-        }
-    }
-
-    public void SetVisible(bool visible)
-    {
-        if (visible)
-        {
-            Show();
-        }
-        else
-        {
-            Hide();
-        }
-    }
 
     public void Button_SettingsClicked()
     {

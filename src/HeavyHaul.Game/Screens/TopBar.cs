@@ -10,7 +10,7 @@ namespace HeavyHaul.Game.Screens;
 /// The bar over a scene's screens: the screen's title, the coin balance, back, settings, daily reward, avatar and
 /// free coins. Screens show and hide it themselves; each scene brings its own.
 /// </summary>
-public sealed class TopBar : Component, ICoinsDisplay
+public sealed class TopBar : SceneBar, ICoinsDisplay
 {
     private static TopBar? instance;
 
@@ -54,35 +54,6 @@ public sealed class TopBar : Component, ICoinsDisplay
     public void ShowButtonBack() => SetBackVisible(true);
 
     public void HideButtonBack() => SetBackVisible(false);
-
-    /// <summary>Does nothing once the bar is gone, as while its scene unloads.</summary>
-    public void Show()
-    {
-        if (this.Exists())
-        {
-            GameObject.SetActive(true);
-        }
-    }
-
-    public void Hide()
-    {
-        if (this.Exists())
-        {
-            GameObject.SetActive(false);
-        }
-    }
-
-    public void SetVisible(bool visible)
-    {
-        if (visible)
-        {
-            Show();
-        }
-        else
-        {
-            Hide();
-        }
-    }
 
     public void Button_SettingsClicked() => OpenWithFeedback(QVScreenName.Settings);
 
