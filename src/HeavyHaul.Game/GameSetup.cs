@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Platform.Core;
 

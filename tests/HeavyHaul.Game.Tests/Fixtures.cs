@@ -1,4 +1,4 @@
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
 

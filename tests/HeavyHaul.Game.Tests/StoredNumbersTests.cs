@@ -1,5 +1,5 @@
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 
 namespace HeavyHaul.Game.Tests;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Platform.Core;
 

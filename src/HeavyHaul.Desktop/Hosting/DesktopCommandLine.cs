@@ -1,6 +1,6 @@
 using System.CommandLine;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Scenes;
+using HeavyHaul.Game.Scenes.Dev;
 
 namespace HeavyHaul.Desktop.Hosting;
 

@@ -3,9 +3,10 @@ using HeavyHaul.Desktop.Audio;
 using HeavyHaul.Desktop.Drawing;
 using HeavyHaul.Desktop.Input;
 using HeavyHaul.Desktop.Os;
-using HeavyHaul.Game;
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Game.Services.Ads;
+using HeavyHaul.Game;
 using HeavyHaul.Platform.Core;
 using Raylib_cs;
 

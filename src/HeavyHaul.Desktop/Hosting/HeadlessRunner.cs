@@ -1,3 +1,4 @@
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 
 namespace HeavyHaul.Desktop.Hosting;

@@ -1,4 +1,4 @@
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Platform.Core;
 

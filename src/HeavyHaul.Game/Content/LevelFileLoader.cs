@@ -1,5 +1,5 @@
 using System.Globalization;
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
 
 namespace HeavyHaul.Game.Content;

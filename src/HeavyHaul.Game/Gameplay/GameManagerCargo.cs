@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Audio;

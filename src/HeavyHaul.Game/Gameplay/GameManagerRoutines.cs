@@ -1,8 +1,8 @@
 using System.Collections;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
-using HeavyHaul.Game.UI.Level;
+using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Gameplay;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
 

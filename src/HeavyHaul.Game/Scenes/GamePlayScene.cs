@@ -1,16 +1,17 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
-using HeavyHaul.Game.UI.Level;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
-using HeavyHaul.Platform.Vehicles;
 using HeavyHaul.Platform.Vehicles.Controls;
+using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Game.Scenes;
 
@@ -27,7 +28,7 @@ public static class GamePlayScene
     public static void Build(Engine engine, LevelSelection? testLevel)
     {
         PersistentManagers.BuildMissing(engine, testLevel);
-        var camera = SceneManagers.Build(engine, new Color(0.53f, 0.72f, 0.9f));
+        var camera = SceneBasics.Build(engine, new Color(0.53f, 0.72f, 0.9f));
 
         // Afternoon sun from above and to one side, so the ground and the tops of things are lit.
         engine.Find("Sun")!.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
@@ -126,7 +127,7 @@ public static class GamePlayScene
         canvas.GetComponent<Canvas>()!.sortOrder = 10;
         BarsBuilder.Build(canvas);
 
-        var hud = SceneManagers.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
+        var hud = SceneBasics.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
         var content = hud.container!;
         content.GetComponent<Image>()!.color = Color.Clear;
         content.GetComponent<Image>()!.raycastTarget = false;
@@ -137,7 +138,7 @@ public static class GamePlayScene
         var home = UiBuilder.Button(content, "Home", "HOME", new Vector2(820, 400), hud.Button_HomeClicked);
         home.GameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220f, 90f);
 
-        var win = SceneManagers.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);
+        var win = SceneBasics.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);
         var winContent = win.container!;
         UiBuilder.Label(winContent, "Title", "LEVEL COMPLETE", 84f, new Vector2(0, 330));
         win.text_stars = UiBuilder.Label(winContent, "Stars", "", 96f, new Vector2(0, 200));
@@ -151,7 +152,7 @@ public static class GamePlayScene
         UiBuilder.Button(winContent, "Restart", "RESTART", new Vector2(0, -300), win.Button_RestartClicked);
         UiBuilder.Button(winContent, "Next", "NEXT", new Vector2(380, -300), win.Button_NextLevelClicked);
 
-        var lose = SceneManagers.Screen<Screen_LevelFailed>(canvas, "Lose", QVScreenName.Lose);
+        var lose = SceneBasics.Screen<Screen_LevelFailed>(canvas, "Lose", QVScreenName.Lose);
         var loseContent = lose.container!;
         UiBuilder.Label(loseContent, "Title", "LEVEL FAILED", 84f, new Vector2(0, 250));
         UiBuilder.Button(loseContent, "Home", "HOME", new Vector2(-220, -200), lose.Button_HomeClicked);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HeavyHaul.Game.Scenes.Placeholders;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Menu;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
 
@@ -17,7 +17,7 @@ public static class MainMenuScene
     public static void Build(Engine engine)
     {
         PersistentManagers.Build(engine);
-        SceneManagers.Build(engine, Color.FromBytes(34, 52, 74));
+        SceneBasics.Build(engine, Color.FromBytes(34, 52, 74));
 
         var canvas = UiBuilder.Canvas(engine);
         BuildMain(canvas);
@@ -28,7 +28,7 @@ public static class MainMenuScene
 
     private static void BuildMain(GameObject canvas)
     {
-        var main = SceneManagers.Screen<Screen_Main>(canvas, "Main", QVScreenName.Main, firstScreen: true);
+        var main = SceneBasics.Screen<Screen_Main>(canvas, "Main", QVScreenName.Main, firstScreen: true);
         var content = main.container!;
         main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, 96f, new Vector2(0, 240));
         UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", 32f, new Vector2(0, 105));
@@ -37,7 +37,7 @@ public static class MainMenuScene
 
     private static void BuildGarage(GameObject canvas)
     {
-        var garage = SceneManagers.Screen<GaragePlaceholderScreen>(canvas, "Garage", QVScreenName.Garage);
+        var garage = SceneBasics.Screen<GaragePlaceholderScreen>(canvas, "Garage", QVScreenName.Garage);
         var content = garage.container!;
         UiBuilder.Label(content, "Title", "Garage", 64f, new Vector2(0, 360));
         garage.nameLabel = UiBuilder.Label(content, "TruckName", "", 56f, new Vector2(0, 90));
@@ -50,7 +50,7 @@ public static class MainMenuScene
 
     private static void BuildLevelSelect(GameObject canvas)
     {
-        var select = SceneManagers.Screen<LevelSelectPlaceholderScreen>(canvas, "LevelSelect", QVScreenName.LevelSelect);
+        var select = SceneBasics.Screen<LevelSelectPlaceholderScreen>(canvas, "LevelSelect", QVScreenName.LevelSelect);
         var content = select.container!;
         UiBuilder.Label(content, "Title", "Choose a level", 64f, new Vector2(0, 360));
         select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 135));

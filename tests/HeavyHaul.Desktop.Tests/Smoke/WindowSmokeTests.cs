@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;

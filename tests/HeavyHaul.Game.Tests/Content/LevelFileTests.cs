@@ -1,5 +1,5 @@
 using HeavyHaul.Game.Content;
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 

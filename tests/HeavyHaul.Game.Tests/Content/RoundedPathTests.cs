@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 
 namespace HeavyHaul.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Gameplay;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;

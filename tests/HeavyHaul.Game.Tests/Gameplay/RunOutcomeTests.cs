@@ -1,6 +1,6 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Haptics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Vehicles;
 using HeavyHaul.Platform.Vehicles.Controls;
 

@@ -4,7 +4,7 @@ using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Vehicles;
 using HeavyHaul.Platform.Vehicles.Controls;
-using HeavyHaul.Game.Screens;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;

@@ -1,4 +1,4 @@
-using HeavyHaul.Game.Content.Levels;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Scenes.Templates;

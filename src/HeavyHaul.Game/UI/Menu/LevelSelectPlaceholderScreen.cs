@@ -1,0 +1,45 @@
+using System.Globalization;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.UI.Menu;
+
+/// <summary>Starts the next easy level or a free ride; the paged level grid comes with the real level selection.</summary>
+public sealed class LevelSelectPlaceholderScreen : InstantScreen
+{
+    public Text? nextLevelLabel;
+
+    public void Button_StartClicked()
+    {
+        ButtonFeedback.Give();
+        Begin(LevelType.EASY, static levels => levels.GetNextLevel(LevelType.EASY));
+    }
+
+    public void Button_FreeRideClicked()
+    {
+        ButtonFeedback.Give();
+        Begin(LevelType.FREE, static levels => levels.GetRandomFreeLevel());
+    }
+
+    protected override void Refresh()
+    {
+        if (nextLevelLabel is not null && LevelsManager.Instance is { } levels && levels.GetNextLevel(LevelType.EASY) is { } next)
+        {
+            nextLevelLabel.text = string.Create(CultureInfo.InvariantCulture, $"Next: level {levels.GetLevelIndex(next) + 1}");
+        }
+    }
+
+    private void Begin(LevelType mode, Func<LevelsManager, Level?> pick)
+    {
+        if (LevelsManager.Instance is not { } levels || AppDataManager.Instance is not { } data || pick(levels) is not { } level)
+        {
+            return;
+        }
+
+        data.currentGameMode = mode;
+        levels.currentSelectedLevel = level;
+        LoadScene(static d => d.SCENE_GAMEPLAY);
+        AskForInterstitial();
+    }
+}

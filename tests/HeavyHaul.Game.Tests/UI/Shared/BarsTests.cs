@@ -1,0 +1,159 @@
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Game.Services.Ads;
+using HeavyHaul.Platform.Testing;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.Tests.UI.Shared;
+
+public class BarsTests
+{
+    private static HeadlessHost Start()
+    {
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        host.Step();
+        return host;
+    }
+
+    private static string Coins(HeadlessHost host) => host.Get("Canvas/TopBar/Coins").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void AtSceneStartTheBalanceShowsAtOnceAndBothBarsRegister()
+    {
+        var host = Start();
+        Assert.Equal("500", Coins(host));
+        Assert.Same(host.Get("Canvas/TopBar").GetComponent<TopBar>(), TopBar.Instance);
+        Assert.Same(host.Get("Canvas/BottomBar").GetComponent<BottomBar>(), BottomBar.Instance);
+        Assert.Contains("Topbar Stared", host.LogLines);
+    }
+
+    [Fact]
+    public void TheBarsGiveWayToTheDrivingHudAndComeBackWhenItCloses()
+    {
+        var level = LevelSelection.Parse("easy:1");
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        host.Step(2);
+        Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
+        Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
+
+        GUIManager.Instance!.OpenScreenExplicitly(QVScreenName.Win);
+        host.Step();
+        Assert.True(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.True(host.Get("Canvas/BottomBar").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void ABalanceChangeCountsFromTheOldBalanceToTheNewOneOverOneRealSecond(float timeScale)
+    {
+        var host = Start();
+        host.Engine.Time.TimeScale = timeScale;
+        AppDataManager.Instance!.COINS = 2500;
+        host.Advance(0.5);
+        int halfway = int.Parse(Coins(host).Replace(",", ""));
+        Assert.InRange(halfway, 501, 2499);
+        host.Advance(0.55);
+        Assert.Equal("2,500", Coins(host));
+        Assert.Contains("Coins Edited", host.LogLines);
+    }
+
+    [Fact]
+    public void ASecondChangeDoesNotStopTheRunningCountAndTheDisplayEndsOnTheLaterBalance()
+    {
+        var host = Start();
+        AppDataManager.Instance!.COINS = 10000;
+        host.Advance(0.5);
+        int countsBefore = host.Engine.Tweens.RunningCount;
+        AppDataManager.Instance.COINS = 3000;
+        Assert.Equal(countsBefore + 1, host.Engine.Tweens.RunningCount);
+        host.Advance(0.3);
+        Assert.Equal(countsBefore + 1, host.Engine.Tweens.RunningCount);
+        host.Advance(1.0);
+        Assert.Equal("3,000", Coins(host));
+    }
+
+    [Fact]
+    public void TheTitleIsWhatAScreenWrites()
+    {
+        var host = Start();
+        TopBar.Instance!.text_topBarTitle!.text = "Garage";
+        host.Step();
+        Assert.Equal("Garage", host.Get("Canvas/TopBar/Title").GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData("Canvas/TopBar/Settings")]
+    [InlineData("Canvas/TopBar/DailyReward")]
+    [InlineData("Canvas/TopBar/Avatar")]
+    [InlineData("Canvas/BottomBar/Settings")]
+    public void OpeningAScreenTheSceneLacksLeavesTheStackAndGivesButtonFeedback(string button)
+    {
+        var host = Start();
+        int sounds = host.SoundsPlayed.Count;
+        host.Press(button);
+        host.Step();
+        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(1, GUIManager.Instance.StackCount);
+        Assert.True(host.SoundsPlayed.Count > sounds);
+    }
+
+    [Fact]
+    public void BackLeavesTheOpenScreenAndOnAStackOfOneQuits()
+    {
+        var host = Start();
+        GUIManager.Instance!.OpenScreenExplicitly(QVScreenName.Garage);
+        host.Step();
+        host.Press("Canvas/TopBar/Back");
+        host.Step();
+        Assert.Equal(QVScreenName.Main, GUIManager.Instance.currentScreenName);
+        Assert.False(host.QuitRequested);
+        host.Press("Canvas/TopBar/Back");
+        host.Step();
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void TheBackButtonShowsAndHides()
+    {
+        var host = Start();
+        TopBar.Instance!.HideButtonBack();
+        Assert.False(host.Get("Canvas/TopBar/Back").ActiveSelf);
+        TopBar.Instance.ShowButtonBack();
+        Assert.True(host.Get("Canvas/TopBar/Back").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 1500)]
+    [InlineData(false, 500)]
+    public void FreeCoinsAreCreditedOnlyForAVideoWatchedToItsReward(bool watched, int expected)
+    {
+        var host = Start();
+        host.StepUntil(() => QVAdsManager.Instance!.IsRewardedAvailable(), 2000);
+        host.Press("Canvas/TopBar/FreeCoins");
+        host.Step();
+        if (watched)
+        {
+            host.CompleteAd();
+        }
+        else
+        {
+            host.CloseAd();
+        }
+
+        host.Advance(1.1);
+        Assert.Equal(expected, AppDataManager.Instance!.COINS);
+        Assert.Equal(expected.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Coins(host));
+    }
+
+    [Fact]
+    public void MoreGamesOpensTheConfiguredStorePage()
+    {
+        var host = Start();
+        BottomBar.Instance!.moreGamesUrl = "https://example.test/dev";
+        host.Press("Canvas/BottomBar/MoreGames");
+        host.Step();
+        Assert.Equal("https://example.test/dev", Assert.Single(host.Engine.Application.OpenedLinks));
+    }
+}
