@@ -64,6 +64,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var ui = new UiRenderer();
         var stats = options.BenchSeconds is { } benchSeconds ? new FrameStats((int)(benchSeconds * 5000) + 16) : null;
         long allocatedAtStart = 0;
+        var processorAtStart = TimeSpan.Zero;
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
         engine.Scenes.LoadSceneNow(scene);
         if (levelAutopilot)
@@ -131,6 +132,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                     if (stats.Count == 0)
                     {
                         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                        processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                     }
 
                     double tick = Stopwatch.Frequency;
@@ -138,7 +140,10 @@ internal sealed class DesktopHost(DesktopOptions options)
                     if (clock.Elapsed.TotalSeconds >= options.BenchSeconds)
                     {
                         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                        engine.Log($"{stats.Summary(renderer.MeshesDrawn)}; {allocated / Math.Max(1, stats.Count - 1)} bytes allocated a frame");
+                        // Processor time counts every thread's work (the software renderer's too), so it holds when the machine is busy.
+                        double processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / Math.Max(1, stats.Count - 1);
+                        engine.Log($"{stats.Summary(renderer.MeshesDrawn)}; {allocated / Math.Max(1, stats.Count - 1)} bytes allocated a frame; " +
+                            $"{renderer.DrawCalls} scene draw calls (at most {renderer.MostDrawCalls}); processor {processorMs:F2} ms a frame");
                         done = true;
                     }
                 }
