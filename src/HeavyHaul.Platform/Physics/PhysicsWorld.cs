@@ -71,7 +71,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Casts a ray and reports the nearest collider it hits within <paramref name="maxDistance"/>.
-    /// Trigger colliders are hit too: markers on the road are often triggers.
+    /// Trigger colliders are hit too: markers on the road are often triggers. A collider the ray starts
+    /// inside is not reported; the ray goes on to what lies beyond it.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Raycast(origin, direction, maxDistance, out hit, hitTriggers: true, ignore: null);
