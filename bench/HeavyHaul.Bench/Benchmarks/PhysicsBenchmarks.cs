@@ -50,7 +50,7 @@ public class PhysicsBenchmarks
 
         var truck = TruckBuilder.Build(engine, "Truck", new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
         var car = truck.GetComponent<CarController>()!;
-        car.maxSpeed = 25f;
+        car.tuning.maxSpeed = 25f;
         car.SetInput(0.6f, 0f, 0.8f);
         // Let it settle into its circle and warm every pool before measuring.
         for (int i = 0; i < 1500; i++)

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly RayQuery rays;
     private readonly PairTracker triggers = new();
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<IBodyController> controllers = [];
     private readonly Dictionary<GameObject, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ulong, ColliderShape> shapes = [];
     private readonly List<Collider> pendingColliders = [];
@@ -152,6 +153,17 @@ public sealed class PhysicsWorld
         rigidbody.Body = null;
     }
 
+    /// <summary>Steps <paramref name="controller"/> before every physics step from now on.</summary>
+    internal void Add(IBodyController controller)
+    {
+        if (!controllers.Contains(controller))
+        {
+            controllers.Add(controller);
+        }
+    }
+
+    internal void Remove(IBodyController controller) => controllers.Remove(controller);
+
     /// <summary>Builds what joined since the last step and teleports bodies whose objects code moved.</summary>
     internal void Prepare()
     {
@@ -166,10 +178,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Advances every body by one fixed step and raises trigger and contact events.</summary>
+    /// <summary>
+    /// Advances every body by one fixed step and raises trigger and contact events. The world is prepared once, then
+    /// the body controllers work out their bodies' share of the step from it, then it steps.
+    /// </summary>
     internal void Step(float dt)
     {
         Prepare();
+        RunControllers(dt);
         world.Step(dt, multiThread: false);
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -180,6 +196,22 @@ public sealed class PhysicsWorld
         triggers.EndStep();
         RaiseTriggerEvents();
         RaiseCollisionEvents();
+    }
+
+    private void RunControllers(float dt)
+    {
+        for (int i = 0; i < controllers.Count; i++)
+        {
+            var controller = controllers[i];
+            try
+            {
+                controller.BeforeStep(dt);
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, $"the physics step of {controller.GetType().Name}");
+            }
+        }
     }
 
     /// <summary>
