@@ -1,7 +1,9 @@
 using HeavyHaul.Desktop.Hosting;
+using HeavyHaul.Desktop.Hosting.Headless;
 
-namespace HeavyHaul.Desktop.Tests.Hosting;
+namespace HeavyHaul.Desktop.Tests.Hosting.Headless;
 
+[Collection(GameRuns.Name)]
 public class HeadlessRunnerTests
 {
     [Fact]
