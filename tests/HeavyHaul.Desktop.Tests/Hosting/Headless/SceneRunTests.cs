@@ -6,7 +6,7 @@ namespace HeavyHaul.Desktop.Tests.Hosting.Headless;
 public class SceneRunTests
 {
     [Fact]
-    public void Headless_without_the_autopilot_runs_and_exits_cleanly()
+    public void HeadlessWithoutTheAutopilotRunsAndExitsCleanly()
     {
         var result = SceneRun.Run(new DesktopOptions { Scene = "TestTrack" }, gameSeconds: 3);
         Assert.Equal(0, result.ExitCode);

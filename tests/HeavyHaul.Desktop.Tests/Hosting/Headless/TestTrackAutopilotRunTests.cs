@@ -7,7 +7,7 @@ namespace HeavyHaul.Desktop.Tests.Hosting.Headless;
 public class TestTrackAutopilotRunTests
 {
     [Fact]
-    public void The_autopilot_drives_round_the_corner_and_parks_on_the_marker()
+    public void TheAutopilotDrivesRoundTheCornerAndParksOnTheMarker()
     {
         // The bay is about 50 m from the start as the crow flies, round the tight corner.
         float crowFlies = Vector2.Distance(new Vector2(TestTrackLayout.Start.X, TestTrackLayout.Start.Z),

@@ -9,7 +9,7 @@ namespace HeavyHaul.Game.Tests.Scenes.Dev;
 public class TestTrackTests
 {
     [Fact]
-    public void A_parked_truck_is_lined_up_over_the_marker_and_a_ray_from_under_it_finds_the_tag()
+    public void AParkedTruckIsLinedUpOverTheMarkerAndARayFromUnderItFindsTheTag()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
@@ -29,7 +29,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_whole_loop_can_be_driven_over_the_hill_and_past_the_obstacles()
+    public void TheWholeLoopCanBeDrivenOverTheHillAndPastTheObstacles()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
@@ -57,7 +57,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_track_has_its_parts()
+    public void TheTrackHasItsParts()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
