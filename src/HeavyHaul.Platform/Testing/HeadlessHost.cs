@@ -109,7 +109,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
-    public void Advance(double seconds) => Step((int)Math.Ceiling((seconds * options.FrameRate) - 1e-9));
+    public void Advance(double seconds) => Step(FramesIn(seconds));
+
+    /// <summary>The whole frames it takes for at least <paramref name="seconds"/> of real time to pass.</summary>
+    public int FramesIn(double seconds) => (int)Math.Ceiling((seconds * options.FrameRate) - 1e-9);
 
     /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)

@@ -20,7 +20,4 @@ internal static class HeadlessGame
         // As in the window: a hook that throws is logged and the frame goes on.
         ThrowOnExceptions = false,
     });
-
-    /// <summary>Most frames a run may take for <paramref name="gameSeconds"/> of game time, should the game's clock stand still.</summary>
-    public static int FrameLimit(double gameSeconds) => (int)Math.Ceiling(gameSeconds * FrameRate * 10);
 }

@@ -56,13 +56,12 @@ internal sealed class LevelAutopilotRun
 
         // The countdown fails the run at 0; a little longer covers its last step and the failure's own delay.
         double limit = levelTime + 5.0;
-        Host.StepUntil(() => Pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed || engine.Time.RealTime >= limit, int.MaxValue);
+        Host.StepUntil(() => Pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, Host.FramesIn(limit - engine.Time.RealTime));
         double seconds = engine.Time.RealTime;
         if (Won && manager is not null)
         {
             // The reward is worked out when the result reaches the win screen, 3 s after the win.
-            double resultBy = seconds + 4.0;
-            Host.StepUntil(() => manager.EarnedCoins != 0 || engine.Time.RealTime >= resultBy, int.MaxValue);
+            Host.StepUntil(() => manager.EarnedCoins != 0, Host.FramesIn(4.0));
         }
 
         return Result(manager, levelTime, seconds);

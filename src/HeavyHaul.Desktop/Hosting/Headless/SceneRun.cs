@@ -5,7 +5,7 @@ namespace HeavyHaul.Desktop.Hosting.Headless;
 /// <summary>--headless without the autopilot: runs the first scene for a stretch of game time and says that it ran.</summary>
 internal static class SceneRun
 {
-    /// <summary>Game time the run lasts.</summary>
+    /// <summary>Time the run lasts (game time, unless the scene slows or stops the game's clock).</summary>
     public const double GameSeconds = 30.0;
 
     public static HeadlessRunResult Run(DesktopOptions options, double gameSeconds = GameSeconds, Action<string>? log = null)
@@ -18,8 +18,8 @@ internal static class SceneRun
         }
 
         host.LoadScene(scene);
-        var time = host.Engine.Time;
-        host.StepUntil(() => time.Time >= gameSeconds, HeadlessGame.FrameLimit(gameSeconds));
-        return new HeadlessRunResult(0, string.Format(CultureInfo.InvariantCulture, "Ran {0} for {1:F1} s of game time.", scene, time.Time), time.Time);
+        host.Advance(gameSeconds);
+        double ran = host.Engine.Time.Time;
+        return new HeadlessRunResult(0, string.Format(CultureInfo.InvariantCulture, "Ran {0} for {1:F1} s of game time.", scene, ran), ran);
     }
 }

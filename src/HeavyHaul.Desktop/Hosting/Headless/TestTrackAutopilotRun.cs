@@ -10,8 +10,8 @@ namespace HeavyHaul.Desktop.Hosting.Headless;
 /// </summary>
 internal static class TestTrackAutopilotRun
 {
-    /// <summary>Game time the drive may take.</summary>
-    public const double MaxGameSeconds = 120.0;
+    /// <summary>Time the drive may take.</summary>
+    public const double MaxSeconds = 120.0;
 
     /// <summary>How long a parked truck must then stay put to count as parked.</summary>
     public const double HoldSeconds = 2.0;
@@ -23,7 +23,7 @@ internal static class TestTrackAutopilotRun
         var time = host.Engine.Time;
         var pilot = TestTrackScene.AttachAutopilot(host.Engine);
 
-        host.StepUntil(() => pilot.IsParked || time.Time >= MaxGameSeconds, HeadlessGame.FrameLimit(MaxGameSeconds));
+        host.StepUntil(() => pilot.IsParked, host.FramesIn(MaxSeconds));
         if (!pilot.IsParked)
         {
             return new HeadlessRunResult(1, Format("Not parked after {0:F1} s of game time ({1:F1} m still to go).",
@@ -33,8 +33,7 @@ internal static class TestTrackAutopilotRun
         double parkedAt = pilot.ParkedAt ?? time.Time;
         var truck = pilot.Transform;
         var before = truck.Position;
-        double holdUntil = time.Time + HoldSeconds;
-        host.StepUntil(() => time.Time >= holdUntil, HeadlessGame.FrameLimit(HoldSeconds));
+        host.Advance(HoldSeconds);
         bool held = Vector3.Distance(before, truck.Position) < 0.05f && pilot.IsOverMarkerAndAligned();
         return held
             ? new HeadlessRunResult(0, Format("Parked on the marker in {0:F2} s of game time.", parkedAt), parkedAt)
