@@ -12,7 +12,7 @@ namespace HeavyHaul.Desktop.Hosting;
 /// The window's frame loop: each frame reads the devices, runs the engine, feeds the audio, draws the scene and
 /// the UI, shows the frame and lets the engine end it, until the window closes, the game quits or a host feature
 /// ends the run. While the window is in the background (and the game does not run there) it only redraws, seldom.
-/// The loop alone reads the wall clock.
+/// Only the host reads the wall clock (the loop and its features); the engine is handed each frame's real delta.
 /// </summary>
 internal sealed class WindowLoop : IDisposable
 {
@@ -27,6 +27,8 @@ internal sealed class WindowLoop : IDisposable
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui = new();
     private readonly Stopwatch clock = new();
+    private int frame;
+    private double previousEnded;
 
     public WindowLoop(Engine engine, GameWindow window, AudioOutput audio)
     {
@@ -49,8 +51,6 @@ internal sealed class WindowLoop : IDisposable
         }
 
         clock.Restart();
-        int frame = 0;
-        double previousEnded = 0;
         try
         {
             while (!engine.Application.QuitRequested)
@@ -62,35 +62,7 @@ internal sealed class WindowLoop : IDisposable
                 }
 
                 window.Update();
-                if (HeldInBackground())
-                {
-                    continue;
-                }
-
-                input.Feed(engine.Input, window.HoldsEnter);
-                double began = Now;
-                engine.BeginFrame(pacer.NextDelta(Raylib.GetFrameTime(), engine.Application.TargetFrameRate));
-                audio.Pump(engine);
-                double engineRan = Now;
-                Draw();
-                bool done = false;
-                foreach (var feature in features)
-                {
-                    done |= feature.FrameDrawn(Now);
-                }
-
-                double drawn = Now;
-                Raylib.EndDrawing();
-                double shown = Now;
-                engine.EndFrame();
-                var marks = new FrameMarks(frame++, previousEnded, began, engineRan, drawn, shown, Now);
-                previousEnded = marks.Ended;
-                foreach (var feature in features)
-                {
-                    done |= feature.FrameEnded(marks);
-                }
-
-                if (done)
+                if (!HeldInBackground() && RunFrame(features))
                 {
                     break;
                 }
@@ -102,6 +74,35 @@ internal sealed class WindowLoop : IDisposable
             engine.Prefs.Flush();
             engine.Log("Quit");
         }
+    }
+
+    /// <summary>One frame of play, marked on the wall clock for the features; true when a feature ends the run.</summary>
+    private bool RunFrame(IHostFeature[] features)
+    {
+        input.Feed(engine.Input, window.HoldsEnter);
+        double began = Now;
+        engine.BeginFrame(pacer.NextDelta(Raylib.GetFrameTime(), engine.Application.TargetFrameRate));
+        audio.Pump(engine);
+        double engineRan = Now;
+        Draw();
+        bool done = false;
+        foreach (var feature in features)
+        {
+            done |= feature.FrameDrawn(Now);
+        }
+
+        double drawn = Now;
+        Raylib.EndDrawing();
+        double shown = Now;
+        engine.EndFrame();
+        var marks = new FrameMarks(frame++, previousEnded, began, engineRan, drawn, shown, Now);
+        previousEnded = marks.Ended;
+        foreach (var feature in features)
+        {
+            done |= feature.FrameEnded(marks);
+        }
+
+        return done;
     }
 
     /// <summary>Holds the engine still while the window is in the background: true when this frame was only redrawn.</summary>
