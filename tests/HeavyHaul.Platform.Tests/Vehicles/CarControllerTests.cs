@@ -7,7 +7,7 @@ namespace HeavyHaul.Platform.Tests.Vehicles;
 public class CarControllerTests
 {
     [Fact]
-    public void The_truck_settles_level_on_its_springs()
+    public void TheTruckSettlesLevelOnItsSprings()
     {
         var rig = new TruckFixture();
 
@@ -26,7 +26,7 @@ public class CarControllerTests
     [InlineData(40f)]
     [InlineData(70f)]
     [InlineData(90f)]
-    public void Top_speed_is_held_within_two_kmh_on_the_flat(float maxSpeed)
+    public void TopSpeedIsHeldWithinTwoKmhOnTheFlat(float maxSpeed)
     {
         var rig = new TruckFixture();
         rig.Car.tuning.maxSpeed = maxSpeed;
@@ -47,7 +47,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Top_speed_can_be_lowered_while_driving()
+    public void TopSpeedCanBeLoweredWhileDriving()
     {
         var rig = new TruckFixture();
         rig.Car.tuning.maxSpeed = 80f;
@@ -60,7 +60,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Engine_torque_can_be_changed_while_driving()
+    public void EngineTorqueCanBeChangedWhileDriving()
     {
         float GainWith(float torque)
         {
@@ -79,7 +79,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void From_40_kmh_the_brakes_stop_the_truck_within_a_short_distance()
+    public void From40KmhTheBrakesStopTheTruckWithinAShortDistance()
     {
         var rig = new TruckFixture();
         rig.Car.tuning.maxSpeed = 45f;
@@ -94,7 +94,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void After_the_engine_is_killed_the_throttle_does_nothing()
+    public void AfterTheEngineIsKilledTheThrottleDoesNothing()
     {
         var rig = new TruckFixture();
         rig.Car.KillEngine();
@@ -107,7 +107,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void When_control_is_taken_away_the_inputs_are_ignored()
+    public void WhenControlIsTakenAwayTheInputsAreIgnored()
     {
         var rig = new TruckFixture();
         rig.Car.canControl = false;
@@ -121,7 +121,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void A_kinematic_truck_holds_its_place_and_drives_again_when_released()
+    public void AKinematicTruckHoldsItsPlaceAndDrivesAgainWhenReleased()
     {
         var rig = new TruckFixture();
         rig.Body.isKinematic = true;
@@ -138,7 +138,7 @@ public class CarControllerTests
     [InlineData(0f)]
     [InlineData(6f)]
     [InlineData(12f)]
-    public void A_truck_left_at_rest_on_a_slope_does_not_creep_or_jitter(float slope)
+    public void ATruckLeftAtRestOnASlopeDoesNotCreepOrJitter(float slope)
     {
         var rig = new TruckFixture(slope);
         rig.Drive(0f, 0f, 0f, 1f);
@@ -156,7 +156,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void It_climbs_a_slope_and_holds_on_the_brake_halfway()
+    public void ItClimbsASlopeAndHoldsOnTheBrakeHalfway()
     {
         var rig = new TruckFixture(8f);
         rig.Drive(1f, 0f, 0f, 6f);
@@ -172,7 +172,7 @@ public class CarControllerTests
     [InlineData(0.3f)]
     [InlineData(0.6f)]
     [InlineData(1f)]
-    public void Turns_at_60_kmh_never_flip_it(float steer)
+    public void TurnsAt60KmhNeverFlipIt(float steer)
     {
         var rig = new TruckFixture();
         rig.Car.tuning.maxSpeed = 60f;
@@ -196,7 +196,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Steering_narrows_with_speed()
+    public void SteeringNarrowsWithSpeed()
     {
         var rig = new TruckFixture();
         rig.Drive(0.3f, 0f, 1f, 2f);
@@ -213,7 +213,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Reverse_is_a_gear_and_the_brake_never_drives_backwards()
+    public void ReverseIsAGearAndTheBrakeNeverDrivesBackwards()
     {
         var rig = new TruckFixture();
         rig.Drive(0f, 1f, 0f, 2f);
@@ -230,7 +230,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Neutral_gives_no_drive()
+    public void NeutralGivesNoDrive()
     {
         var rig = new TruckFixture();
         rig.Car.GearDown();
@@ -243,7 +243,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void The_gearbox_climbs_through_the_gears_as_speed_rises()
+    public void TheGearboxClimbsThroughTheGearsAsSpeedRises()
     {
         var rig = new TruckFixture();
         var seen = new List<int>();
@@ -262,7 +262,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Inputs_are_smoothed_at_a_limited_rate()
+    public void InputsAreSmoothedAtALimitedRate()
     {
         var rig = new TruckFixture();
         rig.Car.SetInput(1f, 0f, 1f);
@@ -277,7 +277,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void An_input_set_by_a_per_step_hook_acts_in_that_step_whatever_order_the_components_came_in()
+    public void AnInputSetByAPerStepHookActsInThatStepWhateverOrderTheComponentsCameIn()
     {
         var rig = new TruckFixture();
         // Added after the truck's controller, so its per-step hook runs after the controller's place in the order.
@@ -293,7 +293,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void A_copy_of_a_truck_is_tuned_on_its_own()
+    public void ACopyOfATruckIsTunedOnItsOwn()
     {
         var rig = new TruckFixture();
         var copy = rig.Engine.Instantiate(rig.Truck, position: new Vector3(20f, 0.1f, 0f)).GetComponent<CarController>()!;
@@ -305,7 +305,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Two_drives_with_the_same_inputs_end_at_the_same_position()
+    public void TwoDrivesWithTheSameInputsEndAtTheSamePosition()
     {
         static (Vector3, Quaternion) Run()
         {
