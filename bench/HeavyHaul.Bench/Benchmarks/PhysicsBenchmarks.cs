@@ -9,7 +9,8 @@ namespace HeavyHaul.Bench.Benchmarks;
 /// <summary>
 /// One physics step while a truck drives: the truck (six wheel rays, grip solver) on a floor among
 /// 300 static obstacles (boxes, cylinders and spheres) and the floor, with a trigger marker on its circle. "Step"
-/// is the physics world's step alone; "Frame" is a whole engine frame holding exactly one step.
+/// is the physics world's step, which runs the truck's driving model too; "Frame" is a whole engine frame holding
+/// exactly one step.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
