@@ -41,11 +41,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap shadowMap;
     private readonly SceneTarget target;
     private readonly Func<RenderQuality, bool> canMapShadows;
+    private readonly Engine engine;
     private bool reportedBrokenProgram;
     private int drawCalls;
 
     public SceneRenderer(Engine engine)
     {
+        this.engine = engine;
         var gl = new GlExtras();
         if (!gl.IsAvailable)
         {
@@ -234,8 +236,10 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Frees what the renderer put on the GPU and logs the most draw calls a frame took.</summary>
     public void Dispose()
     {
+        engine.Log($"Drawing: at most {MostDrawCalls} scene draw calls a frame");
         target.Dispose();
         blobMask.Dispose();
         shadowMap.Dispose();

@@ -15,7 +15,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         using var log = new HostLog(Environment.GetEnvironmentVariable);
         var engine = new Engine { LogSink = log.Write };
-
         GameStart.Register(engine, options);
         string scene = GameStart.FirstScene(options);
         if (GameStart.CheckScene(engine, scene) is { } problem)
@@ -34,7 +33,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         using var loop = new WindowLoop(engine, window, audio);
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
         engine.Scenes.LoadSceneNow(scene);
-        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn, () => loop.MostDrawCalls));
+        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn));
         return 0;
     }
 

@@ -41,9 +41,6 @@ internal sealed class WindowLoop : IDisposable
 
     public int MeshesDrawn => renderer.MeshesDrawn;
 
-    /// <summary>The most draw calls the scene has taken in a frame so far.</summary>
-    public int MostDrawCalls => renderer.MostDrawCalls;
-
     private double Now => clock.Elapsed.TotalSeconds;
 
     public void Run(IHostFeature[] features)

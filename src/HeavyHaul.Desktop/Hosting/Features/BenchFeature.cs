@@ -5,11 +5,11 @@ namespace HeavyHaul.Desktop.Hosting.Features;
 
 /// <summary>
 /// --bench: after that many seconds of uncapped drawing, logs the frame-rate figures (whole frame, engine, drawing
-/// calls, present), the meshes drawn, the bytes allocated a frame, the most draw calls the scene took in a frame
-/// and the processor time a frame, then ends the run. Processor time counts every thread's work, the software
-/// renderer's too, so unlike the frame rate it holds when other programs keep the machine busy.
+/// calls, present), the meshes drawn, the bytes allocated a frame and the processor time a frame, then ends the
+/// run. Processor time counts every thread's work, the software renderer's too, so unlike the frame rate it
+/// holds when other programs keep the machine busy.
 /// </summary>
-internal sealed class BenchFeature(Engine engine, double seconds, Func<int> meshesDrawn, Func<int>? mostDrawCalls = null) : IHostFeature
+internal sealed class BenchFeature(Engine engine, double seconds, Func<int> meshesDrawn) : IHostFeature
 {
     private readonly FrameStats stats = new((int)(seconds * 5000) + 16);
     private long allocatedAtStart;
@@ -33,8 +33,7 @@ internal sealed class BenchFeature(Engine engine, double seconds, Func<int> mesh
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         int frames = Math.Max(1, stats.Count - 1);
         double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / frames;
-        string drawCalls = mostDrawCalls is null ? "" : $"; at most {mostDrawCalls()} scene draw calls a frame";
-        engine.Log(FormattableString.Invariant($"{stats.Summary(meshesDrawn())}; {allocated / frames} bytes allocated a frame{drawCalls}; processor {processor:F2} ms a frame"));
+        engine.Log(FormattableString.Invariant($"{stats.Summary(meshesDrawn())}; {allocated / frames} bytes allocated a frame; processor {processor:F2} ms a frame"));
         return true;
     }
 }

@@ -5,7 +5,7 @@ namespace HeavyHaul.Desktop.Hosting.Features;
 /// <summary>The features a windowed run has, from its options.</summary>
 internal static class HostFeatures
 {
-    public static IHostFeature[] For(DesktopOptions options, Engine engine, GameWindow window, Func<int> meshesDrawn, Func<int>? mostDrawCalls = null)
+    public static IHostFeature[] For(DesktopOptions options, Engine engine, GameWindow window, Func<int> meshesDrawn)
     {
         var features = new List<IHostFeature> { new FirstFrameFeature(engine) };
         if (options.Autopilot)
@@ -25,7 +25,7 @@ internal static class HostFeatures
 
         if (options.BenchSeconds is { } seconds)
         {
-            features.Add(new BenchFeature(engine, seconds, meshesDrawn, mostDrawCalls));
+            features.Add(new BenchFeature(engine, seconds, meshesDrawn));
         }
 
         return [.. features];

@@ -14,7 +14,7 @@ public class HostFeatureTests
     public void TheBenchEndsTheRunAtItsTimeAndLogsItsFiguresOnce()
     {
         var engine = new Engine();
-        var bench = new BenchFeature(engine, seconds: 0.25, meshesDrawn: () => 7, mostDrawCalls: () => 12);
+        var bench = new BenchFeature(engine, seconds: 0.25, meshesDrawn: () => 7);
 
         // Frames of 0.1 s: 10 ms of engine before drawing and 10 ms after showing, 50 ms drawing, 30 ms showing.
         var ended = new List<bool>();
@@ -27,7 +27,7 @@ public class HostFeatureTests
         Assert.Equal([false, false, true], ended);
         string line = Assert.Single(engine.LogLines, l => l.StartsWith("Bench:"));
         Assert.StartsWith("Bench: 3 frames, 7 meshes, median 10.0 fps (frame 100.00 ms: engine 20.00 ms, draw calls 50.00 ms, present 30.00 ms); ", line);
-        Assert.Contains("; at most 12 scene draw calls a frame; processor ", line);
+        Assert.Matches(@"bytes allocated a frame; processor \d+\.\d\d ms a frame$", line);
     }
 
     [Theory]
