@@ -107,7 +107,7 @@ public class LevelFrameBenchmarks
             engine.Tick(LevelRun.FrameSeconds);
         }
 
-        GameManager.Instance?.CurrentLevelTemplate?.Transform.Find("Coins")?.GameObject.SetActive(false);
+        engine.Services.Get<GameManager>()?.CurrentLevelTemplate?.Transform.Find("Coins")?.GameObject.SetActive(false);
         for (int i = 0; i < 10; i++)
         {
             engine.Tick(LevelRun.FrameSeconds);
@@ -127,7 +127,7 @@ public class LevelFrameBenchmarks
     public void Check()
     {
         // Every measured frame must have been one of driving: not failed, not yet at the finish.
-        if (GameManager.Instance is { IsLevelFailed: true } or { isLevelComplete: true })
+        if (engine.Services.Get<GameManager>() is { IsLevelFailed: true } or { isLevelComplete: true })
         {
             throw new InvalidOperationException("The run ended while it was being measured.");
         }

@@ -78,7 +78,7 @@ public sealed class LevelAutopilot : Component
             return;
         }
 
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         if (manager is null)
         {
             return;
@@ -98,7 +98,7 @@ public sealed class LevelAutopilot : Component
         }
 
         var truck = manager.vehicle;
-        var level = LevelHandler.Live(Engine);
+        var level = Engine.Services.Get<LevelHandler>();
         var route = level?.GameObject.GetComponent<LevelRoute>();
         if (!truck.Exists() || !truck!.ActiveInHierarchy || level is null || route?.file is null)
         {

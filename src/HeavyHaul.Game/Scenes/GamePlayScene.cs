@@ -49,9 +49,7 @@ public static class GamePlayScene
     /// own), from that new manager, which registers only once the scene is built.
     /// </summary>
     private static VehicleList? Trucks(Engine engine) =>
-        SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine)
-            ? VehiclesManager.Instance!.vehicleList
-            : engine.FindObjectOfType<VehiclesManager>()?.vehicleList;
+        (engine.Services.Get<VehiclesManager>() ?? engine.FindObjectOfType<VehiclesManager>())?.vehicleList;
 
     /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
     private static void BuildGround(Engine engine)
@@ -102,7 +100,7 @@ public static class GamePlayScene
 
         // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
         controls.brakePedal?.GameObject.AddComponent<BrakeController>();
-        if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
+        if (controls.gearControl is { } lever && engine.Services.Get<QVSoundManager>() is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
             lever.soundVolume = () => sound.SOUND_VOLUME;

@@ -50,7 +50,7 @@ public static class LevelRun
     {
         // The run controller takes its level and truck before the scene's first frame.
         engine.Tick(FrameSeconds);
-        var manager = GameManager.Live(engine);
+        var manager = engine.Services.Get<GameManager>();
         float levelTime = manager?.currentLevel?.levelTime ?? 0f;
 
         // The countdown fails the run at 0; a little longer covers its last step and the failure's own delay.

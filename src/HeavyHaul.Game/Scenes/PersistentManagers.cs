@@ -35,32 +35,32 @@ internal static class PersistentManagers
     /// </summary>
     public static void BuildMissing(Engine engine, LevelSelection? testLevel)
     {
-        if (!SingletonRegistration.IsRegistered(AppDataManager.Instance, engine))
+        if (engine.Services.Get<AppDataManager>() is null)
         {
             BuildAppData(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(LevelsManager.Instance, engine))
+        if (engine.Services.Get<LevelsManager>() is null)
         {
             BuildLevels(engine, testLevel ?? new LevelSelection(LevelType.EASY, 1));
         }
 
-        if (!SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine))
+        if (engine.Services.Get<VehiclesManager>() is null)
         {
             BuildVehicles(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVSoundManager.Instance, engine))
+        if (engine.Services.Get<QVSoundManager>() is null)
         {
             BuildSound(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVMusicManager.Instance, engine))
+        if (engine.Services.Get<QVMusicManager>() is null)
         {
             BuildMusic(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVAdsManager.Instance, engine))
+        if (engine.Services.Get<QVAdsManager>() is null)
         {
             BuildAds(engine);
         }

@@ -109,7 +109,7 @@ public class ShippedLevelTests
         });
         var pilot = Game.Scenes.LevelRun.AttachAutopilot(host.Engine);
         host.Step();
-        var manager = GameManager.Instance!;
+        var manager = host.Manager<GameManager>();
         float levelTime = manager.currentLevel!.levelTime;
 
         bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)(levelTime * 50));

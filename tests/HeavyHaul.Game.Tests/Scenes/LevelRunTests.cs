@@ -25,7 +25,7 @@ public class LevelRunTests
         var (engine, pilot) = LevelRun.Start(level);
 
         // Far too little time: the countdown runs out before the truck reaches the refinery.
-        LevelsManager.Instance!.currentSelectedLevel!.levelTime = 12f;
+        engine.Services.Get<LevelsManager>().currentSelectedLevel!.levelTime = 12f;
         var result = LevelRun.Drive(level, engine, pilot);
 
         Assert.False(result.Won);

@@ -20,17 +20,17 @@ public class MainMenuSceneTests
     public void StartUpShowsTheMainMenuWithEveryManagerInPlace()
     {
         var host = Start();
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("HeavyHaul", host.Get("Canvas/Main/Container/Title").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
-        Assert.Equal(500, AppDataManager.Instance!.COINS);
+        Assert.Equal(500, host.Manager<AppDataManager>().COINS);
 
         var persistent = host.Engine.Scenes.Persistent;
         Assert.All(
-            new HeavyHaul.Platform.Core.Component[] { AppDataManager.Instance, LevelsManager.Instance!, VehiclesManager.Instance!, QVSoundManager.Instance!, QVMusicManager.Instance! },
+            new HeavyHaul.Platform.Core.Component[] { host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<VehiclesManager>(), host.Manager<QVSoundManager>(), host.Manager<QVMusicManager>() },
             m => Assert.Same(persistent, m.GameObject.Scene));
-        Assert.NotSame(persistent, GUIManager.Instance.GameObject.Scene);
-        Assert.NotSame(persistent, QVVibrationsManager.Instance!.GameObject.Scene);
-        Assert.True(LevelsManager.Instance!.IsLevelUnlocked(LevelsManager.Instance.easyLevels[0]));
+        Assert.NotSame(persistent, host.Manager<GUIManager>().GameObject.Scene);
+        Assert.NotSame(persistent, host.Manager<QVVibrationsManager>().GameObject.Scene);
+        Assert.True(host.Manager<LevelsManager>().IsLevelUnlocked(host.Manager<LevelsManager>().easyLevels[0]));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class MainMenuSceneTests
     public void PlayGarageAndLevelSelectionThenBackTwiceReturnsHomeAndAThirdBackQuits()
     {
         var host = Start();
-        var gui = GUIManager.Instance!;
+        var gui = host.Manager<GUIManager>();
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal(QVScreenName.Garage, gui.currentScreenName);
         Assert.Equal("Rookie Hauler", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -71,8 +71,8 @@ public class MainMenuSceneTests
     public void ButtonFeedbackFollowsTheSettings()
     {
         var host = Start();
-        QVSoundManager.Instance!.SOUND_VOLUME = 0.5f;
-        QVVibrationsManager.Instance!.SetVibration(false);
+        host.Manager<QVSoundManager>().SOUND_VOLUME = 0.5f;
+        host.Manager<QVVibrationsManager>().SetVibration(false);
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal([(SoundType.BUTTON, 0.35f)], host.EffectsPlayed());
         Assert.Empty(host.HapticsRequested);
@@ -86,7 +86,7 @@ public class MainMenuSceneTests
         host.Press("Canvas/Garage/Container/Next");
         Assert.Equal("Dust Runner", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
         host.Press("Canvas/Garage/Container/Select");
-        Assert.Equal(QVScreenName.Garage, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Garage, host.Manager<GUIManager>().currentScreenName);
         host.Press("Canvas/Garage/Container/Previous");
         host.Press("Canvas/Garage/Container/Previous");
         Assert.Equal("Titan Haul", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -96,7 +96,7 @@ public class MainMenuSceneTests
     public void StartingALevelKeepsTheRunLongManagersAndBuildsFreshSceneOnes()
     {
         var host = Start();
-        var (data, levels, sound, gui) = (AppDataManager.Instance!, LevelsManager.Instance!, QVSoundManager.Instance!, GUIManager.Instance!);
+        var (data, levels, sound, gui) = (host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<QVSoundManager>(), host.Manager<GUIManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
@@ -104,11 +104,11 @@ public class MainMenuSceneTests
         host.Step(2);
 
         Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
-        Assert.Same(data, AppDataManager.Instance);
-        Assert.Same(levels, LevelsManager.Instance);
-        Assert.Same(sound, QVSoundManager.Instance);
-        Assert.NotSame(gui, GUIManager.Instance);
-        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
+        Assert.Same(data, host.Manager<AppDataManager>());
+        Assert.Same(levels, host.Manager<LevelsManager>());
+        Assert.Same(sound, host.Manager<QVSoundManager>());
+        Assert.NotSame(gui, host.Manager<GUIManager>());
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal(LevelType.EASY, data.currentGameMode);
         Assert.Same(levels.easyLevels[0], levels.currentSelectedLevel);
         Assert.Equal("EASY level 1", host.Get("Canvas/Hud/Container/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -118,7 +118,7 @@ public class MainMenuSceneTests
     public void ReturningToTheMainMenuKeepsTheFirstManagersAndTheirValues()
     {
         var host = Start();
-        var (data, music) = (AppDataManager.Instance!, QVMusicManager.Instance!);
+        var (data, music) = (host.Manager<AppDataManager>(), host.Manager<QVMusicManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
@@ -131,14 +131,14 @@ public class MainMenuSceneTests
         host.Step(3);
 
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
-        Assert.Same(data, AppDataManager.Instance);
-        Assert.Same(music, QVMusicManager.Instance);
+        Assert.Same(data, host.Manager<AppDataManager>());
+        Assert.Same(music, host.Manager<QVMusicManager>());
         Assert.Equal((LevelType.HARD, 2f), (data.currentGameMode, data.vehicleSize));
 
         // The copies the reload brought are gone, and the copy's music never started.
         Assert.Single(host.Engine.FindObjectsOfType<AppDataManager>(includeInactive: true));
         Assert.Single(host.Engine.FindObjectsOfType<QVMusicManager>(includeInactive: true));
         Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
     }
 }

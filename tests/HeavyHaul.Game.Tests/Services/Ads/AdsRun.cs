@@ -20,7 +20,7 @@ public sealed class AdsRun
 
     public Engine Engine => Host.Engine;
 
-    public QVAdsManager Ads => QVAdsManager.Instance!;
+    public QVAdsManager Ads => Host.Manager<QVAdsManager>();
 
     public QVAdNetworkImplementation Adapter => Ads.GameObject.GetComponent<QVAdNetworkImplementation>()!;
 
