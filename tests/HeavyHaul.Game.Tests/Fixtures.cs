@@ -149,6 +149,14 @@ public sealed class ScreenScene
 /// <summary>The game set up as a host would set it up for these tests.</summary>
 public static class TestGame
 {
+    /// <summary>
+    /// What a host finds for the tests: the level files copied beside the test assembly, and no ads key from the
+    /// environment, so a developer's own setting changes no test.
+    /// </summary>
+    public static readonly GameOptions Options = GameOptions.ForInstall(AppContext.BaseDirectory, _ => null);
+
+    public static void Register(Engine engine) => GameSetup.Register(engine, Options);
+
     /// <summary>Registers the game's scenes; a gameplay scene started on its own plays <paramref name="level"/>.</summary>
-    public static Action<Engine> Setup(LevelSelection? level) => engine => GameSetup.Register(engine, level);
+    public static Action<Engine> Setup(LevelSelection? level) => engine => GameSetup.Register(engine, Options with { Level = level });
 }

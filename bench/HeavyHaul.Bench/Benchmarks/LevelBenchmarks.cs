@@ -3,6 +3,7 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using HeavyHaul.Game;
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
@@ -33,7 +34,7 @@ public class HeadlessLevelBenchmarks
         double seconds = 0;
         foreach (var (type, number) in LevelCatalog.All())
         {
-            var run = LevelRun.RunHeadless(new LevelSelection(type, number), _ => { });
+            var run = LevelRun.RunHeadless(BenchGame.Options, new LevelSelection(type, number), _ => { });
             if (!run.Won)
             {
                 throw new InvalidOperationException(run.Line);
@@ -94,7 +95,7 @@ public class LevelFrameBenchmarks
     [IterationSetup]
     public void StartDriving()
     {
-        var (started, pilot) = LevelRun.Start(LevelSelection.Parse("free:3"), _ => { });
+        var (started, pilot) = LevelRun.Start(BenchGame.Options, LevelSelection.Parse("free:3"), _ => { });
         engine = started;
         while (pilot.Leg < 3 && pilot.State != LevelAutopilotState.Failed)
         {
@@ -132,4 +133,10 @@ public class LevelFrameBenchmarks
             throw new InvalidOperationException("The run ended while it was being measured.");
         }
     }
+}
+
+/// <summary>The benchmarks are a host of their own: the level files beside them, the environment's ads key.</summary>
+internal static class BenchGame
+{
+    public static readonly GameOptions Options = GameOptions.ForInstall(AppContext.BaseDirectory, Environment.GetEnvironmentVariable);
 }

@@ -27,7 +27,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         using var log = new HostLog(Environment.GetEnvironmentVariable);
         var engine = new Engine { LogSink = log.Write };
-        GameSetup.Register(engine, options.Level);
+        GameSetup.Register(engine, HostGameOptions.For(options));
         if (options.DemoMeshes is { } meshes)
         {
             DemoScene.Register(engine, meshes);

@@ -18,14 +18,14 @@ internal static class HeadlessRunner
         output ??= Console.Out;
         if (options.Level is { } level && options.Autopilot)
         {
-            var run = LevelRun.RunHeadless(level);
+            var run = LevelRun.RunHeadless(HostGameOptions.For(options), level);
             output.WriteLine(run.Line);
             return run.ExitCode;
         }
 
         string scene = options.Scene ?? (options.Level is null ? TestTrackScene.Name : GamePlayScene.Name);
-        var result = TestTrackRun.RunHeadless(scene, options.Autopilot,
-            options.Autopilot ? 120.0 : PlainRunSeconds, level: options.Level);
+        var result = TestTrackRun.RunHeadless(HostGameOptions.For(options), scene, options.Autopilot,
+            options.Autopilot ? 120.0 : PlainRunSeconds);
         output.WriteLine(result.Line);
         return result.ExitCode;
     }

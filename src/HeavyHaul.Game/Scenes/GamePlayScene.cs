@@ -25,9 +25,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static void Build(Engine engine, LevelSelection? testLevel)
+    public static void Build(Engine engine, GameOptions options)
     {
-        PersistentManagers.BuildMissing(engine, testLevel);
+        PersistentManagers.BuildForGamePlay(engine, options);
         var camera = SceneBasics.Build(engine, new Color(0.53f, 0.72f, 0.9f));
 
         // Afternoon sun from above and to one side, so the ground and the tops of things are lit.

@@ -25,8 +25,11 @@ public static class LevelRun
     public static LevelAutopilot AttachAutopilot(Engine engine) =>
         new GameObject(engine, nameof(LevelAutopilot)).AddComponent<LevelAutopilot>();
 
-    /// <summary>Starts an engine on the gameplay scene with <paramref name="level"/> selected and the autopilot attached.</summary>
-    public static (Engine Engine, LevelAutopilot Pilot) Start(LevelSelection level, Action<string>? log = null)
+    /// <summary>
+    /// Starts an engine on the gameplay scene, set up with what the host found, with <paramref name="level"/>
+    /// selected and the autopilot attached.
+    /// </summary>
+    public static (Engine Engine, LevelAutopilot Pilot) Start(GameOptions options, LevelSelection level, Action<string>? log = null)
     {
         var engine = new Engine();
         if (log is not null)
@@ -34,14 +37,14 @@ public static class LevelRun
             engine.LogSink = log;
         }
 
-        GameSetup.Register(engine, level);
+        GameSetup.Register(engine, options with { Level = level });
         engine.Scenes.LoadSceneNow(GameSetup.FirstSceneFor(level));
         return (engine, AttachAutopilot(engine));
     }
 
-    public static LevelRunResult RunHeadless(LevelSelection level, Action<string>? log = null)
+    public static LevelRunResult RunHeadless(GameOptions options, LevelSelection level, Action<string>? log = null)
     {
-        var (engine, pilot) = Start(level, log);
+        var (engine, pilot) = Start(options, level, log);
         return Drive(level, engine, pilot);
     }
 

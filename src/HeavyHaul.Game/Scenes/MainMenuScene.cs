@@ -7,16 +7,16 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The main-menu scene: the managers that live for the whole run (copies brought by a later load remove
-/// themselves), the scene's own managers, and the menu screens with the main menu shown first.
+/// The main-menu scene: the managers that live for the whole run (a later load builds only those missing), the
+/// scene's own managers, and the menu screens with the main menu shown first.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine, GameOptions options)
     {
-        PersistentManagers.Build(engine);
+        PersistentManagers.BuildForMainMenu(engine, options);
         SceneBasics.Build(engine, Color.FromBytes(34, 52, 74));
 
         var canvas = UiBuilder.Canvas(engine);

@@ -175,7 +175,7 @@ public class DecorationTests
     {
         var host = HeavyHaul.Platform.Testing.HeadlessHost.Start("Boot", new HeavyHaul.Platform.Testing.HeadlessOptions
         {
-            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.Build(b)),
+            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.BuildForMainMenu(b, TestGame.Options)),
         });
         host.Step();
         var levels = host.Manager<LevelsManager>();
@@ -204,7 +204,7 @@ public class DecorationTests
     {
         var host = HeavyHaul.Platform.Testing.HeadlessHost.Start("Boot", new HeavyHaul.Platform.Testing.HeadlessOptions
         {
-            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.Build(b)),
+            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.BuildForMainMenu(b, TestGame.Options)),
         });
         host.Step();
         host.Manager<AppDataManager>().currentGameMode = LevelType.FREE;

@@ -90,7 +90,7 @@ public sealed class RunFixture
             RandomSeed = spec.randomSeed,
             Setup = engine =>
             {
-                GameSetup.Register(engine);
+                TestGame.Register(engine);
                 level = new Level { type = spec.type, levelTime = spec.levelTime };
                 if (spec.levelTemplate)
                 {
@@ -164,7 +164,7 @@ public sealed class RunFixture
 
     private static void Boot(Engine engine, RunSpec spec, Level level, Vehicle truck)
     {
-        PersistentManagers.Build(engine);
+        PersistentManagers.BuildForMainMenu(engine, TestGame.Options);
         var levels = engine.FindObjectOfType<LevelsManager>()!;
         var list = new LevelsList();
         for (int i = 0; i < spec.index; i++)

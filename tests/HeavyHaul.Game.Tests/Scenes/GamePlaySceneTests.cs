@@ -15,7 +15,7 @@ public class GamePlaySceneTests
 {
     private static HeadlessHost StartAlone(LevelSelection? level)
     {
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step();
         return host;
     }

@@ -8,7 +8,7 @@ public class LevelRunTests
     [Fact]
     public void AWonLevelExitsZeroAndSaysTheStarsCoinsAndTimeLeft()
     {
-        var result = LevelRun.RunHeadless(LevelSelection.Parse("easy:2"));
+        var result = LevelRun.RunHeadless(TestGame.Options, LevelSelection.Parse("easy:2"));
 
         Assert.True(result.Won, result.Line);
         Assert.Equal(0, result.ExitCode);
@@ -22,7 +22,7 @@ public class LevelRunTests
     public void ALevelNotWonInItsTimeExitsOneAndSaysWhereTheTruckGotTo()
     {
         var level = LevelSelection.Parse("easy:2");
-        var (engine, pilot) = LevelRun.Start(level);
+        var (engine, pilot) = LevelRun.Start(TestGame.Options, level);
 
         // Far too little time: the countdown runs out before the truck reaches the refinery.
         engine.Services.Get<LevelsManager>().currentSelectedLevel!.levelTime = 12f;

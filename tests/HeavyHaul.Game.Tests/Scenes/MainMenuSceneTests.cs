@@ -1,7 +1,9 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.Services.Haptics;
+using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Testing;
 
@@ -11,7 +13,7 @@ public class MainMenuSceneTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -140,5 +142,60 @@ public class MainMenuSceneTests
         Assert.Single(host.Engine.FindObjectsOfType<QVMusicManager>(includeInactive: true));
         Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
         Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
+    }
+
+    [Fact]
+    public void ALaterMainMenuLoadReadsNoLevelFileAndBuildsNoRunLongManagerAgain()
+    {
+        string folder = Directory.CreateTempSubdirectory("heavyhaul-levels-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(TestGame.Options.LevelsFolder, "*.json"))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
+
+            var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = e => GameSetup.Register(e, TestGame.Options with { LevelsFolder = folder }) });
+            host.Step();
+            var levels = host.Manager<LevelsManager>();
+            var firstTemplate = levels.easyLevels[0].levelTemplate;
+
+            // With the files gone, reading them again would leave every level out with a log line.
+            Directory.Delete(folder, recursive: true);
+            var builtAtLoad = new List<int>();
+            host.Engine.Scenes.SceneLoaded += _ => builtAtLoad.AddRange(RunLongManagerCounts(host));
+            foreach (var scene in new[] { "GamePlay", "MainMenu", "MainMenu" })
+            {
+                host.Engine.Scenes.LoadSceneAsync(scene);
+                host.Step(2);
+            }
+
+            // A copy that removes itself still stands, switched off, when the scene has just been built.
+            Assert.All(builtAtLoad, count => Assert.Equal(1, count));
+            Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Level file"));
+            Assert.Same(levels, host.Manager<LevelsManager>());
+            Assert.Same(firstTemplate, levels.easyLevels[0].levelTemplate);
+            Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static IEnumerable<int> RunLongManagerCounts(HeadlessHost host)
+    {
+        var e = host.Engine;
+        yield return e.FindObjectsOfType<AppDataManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<LevelsManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<VehiclesManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVSoundManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVMusicManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVAdsManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVQualityLevelController>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVRateManager>(includeInactive: true).Count;
     }
 }

@@ -18,8 +18,9 @@ public static class TestTrackRun
 
     private const double FrameSeconds = 0.02;
 
-    public static HeadlessRunResult RunHeadless(string sceneName = TestTrackScene.Name, bool autopilot = true,
-        double maxGameSeconds = 120.0, Action<string>? log = null, Data.LevelSelection? level = null)
+    /// <summary>Runs <paramref name="sceneName"/> of a game set up with what the host found (and the level it names).</summary>
+    public static HeadlessRunResult RunHeadless(GameOptions options, string sceneName = TestTrackScene.Name, bool autopilot = true,
+        double maxGameSeconds = 120.0, Action<string>? log = null)
     {
         var engine = new Engine();
         if (log is not null)
@@ -27,7 +28,7 @@ public static class TestTrackRun
             engine.LogSink = log;
         }
 
-        GameSetup.Register(engine, level);
+        GameSetup.Register(engine, options);
         if (!engine.Scenes.IsRegistered(sceneName))
         {
             return new HeadlessRunResult(2, $"Unknown scene '{sceneName}'.", 0);

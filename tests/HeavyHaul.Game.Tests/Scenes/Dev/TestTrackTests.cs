@@ -16,7 +16,7 @@ public class TestTrackTests
             new Vector2(TestTrackLayout.MarkerPosition.X, TestTrackLayout.MarkerPosition.Z));
         Assert.InRange(crowFlies, 45f, 55f);
 
-        var result = TestTrackRun.RunHeadless();
+        var result = TestTrackRun.RunHeadless(TestGame.Options);
 
         Assert.True(result.ExitCode == 0, result.Line);
         Assert.StartsWith("Parked on the marker in ", result.Line);
@@ -89,9 +89,9 @@ public class TestTrackTests
     [Fact]
     public void Headless_without_the_autopilot_runs_and_exits_cleanly()
     {
-        var result = TestTrackRun.RunHeadless(autopilot: false, maxGameSeconds: 3);
+        var result = TestTrackRun.RunHeadless(TestGame.Options, autopilot: false, maxGameSeconds: 3);
         Assert.Equal(0, result.ExitCode);
 
-        Assert.Equal(2, TestTrackRun.RunHeadless(sceneName: "NoSuchScene").ExitCode);
+        Assert.Equal(2, TestTrackRun.RunHeadless(TestGame.Options, sceneName: "NoSuchScene").ExitCode);
     }
 }

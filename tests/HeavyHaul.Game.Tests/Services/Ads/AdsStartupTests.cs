@@ -10,7 +10,7 @@ public class AdsStartupTests
     [Fact]
     public void TheManagerIsKeptAcrossSceneLoadsAndLaterCopiesRemoveThemselves()
     {
-        var host = HeadlessHost.Start(MainMenuScene.Name, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(MainMenuScene.Name, new HeadlessOptions { Setup = TestGame.Register });
         var first = host.Manager<QVAdsManager>();
         host.Advance(2.0);
         host.Engine.Scenes.LoadSceneNow(MainMenuScene.Name);

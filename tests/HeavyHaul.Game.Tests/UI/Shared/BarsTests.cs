@@ -10,7 +10,7 @@ public class BarsTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -31,7 +31,7 @@ public class BarsTests
     public void TheBarsGiveWayToTheDrivingHudAndComeBackWhenItCloses()
     {
         var level = LevelSelection.Parse("easy:1");
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step(2);
         Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
         Assert.False(host.Get("Canvas/TopBar").ActiveSelf);

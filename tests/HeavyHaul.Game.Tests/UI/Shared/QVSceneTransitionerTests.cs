@@ -17,7 +17,7 @@ public class QVSceneTransitionerTests
 
     private static HeadlessHost Start(string scene = "MainMenu")
     {
-        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -29,7 +29,7 @@ public class QVSceneTransitionerTests
             Setup = e =>
             {
                 e.Prefs.SetString(AdsAppKey.PreferenceKey, "test-app-key");
-                GameSetup.Register(e);
+                TestGame.Register(e);
             },
         });
         host.Advance(QVAdsManager.FirstRequestDelaySeconds + host.Engine.Ads.Network.LoadLatencySeconds + (2 * host.FrameSeconds));
