@@ -17,12 +17,6 @@ public class RunFrameAllocationTests
         f.Run.Add_Fuel_In_Tank();
         f.Wait(2.0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 180; i++)
-        {
-            f.Engine.Tick(Fixtures.Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Fixtures.BytesAllocatedBy(() => f.Engine.Frames(180)));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
+using HeavyHaul.Platform.Tests.Core;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.Ads;
@@ -371,9 +372,7 @@ public class AdMediationSdkTests
         sdk.ShowInterstitial();
         host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(180);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, EngineFixture.BytesAllocatedBy(() => host.Step(180)));
         Assert.Equal(AdFormat.Interstitial, sdk.Showing);
     }
 }

@@ -200,10 +200,7 @@ public class TweenLifetimeTests
         }
 
         f.Frames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, EngineFixture.BytesAllocatedBy(() => f.Frames(100)));
         Assert.True(sink > 0f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Tests.Core;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.UI;
@@ -51,12 +52,13 @@ public class UiAllocationTests
             Frame(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 100; i < 300; i++)
+        long allocated = EngineFixture.BytesAllocatedBy(() =>
         {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 100; i < 300; i++)
+            {
+                Frame(i);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }
