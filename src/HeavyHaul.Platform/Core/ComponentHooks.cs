@@ -8,4 +8,5 @@ internal enum ComponentHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    EarlyUpdate = 8,
 }

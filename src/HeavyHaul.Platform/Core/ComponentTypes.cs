@@ -50,6 +50,11 @@ internal sealed class ComponentTypes
             found |= ComponentHooks.LateUpdate;
         }
 
+        if (Overrides(type, "EarlyUpdate"))
+        {
+            found |= ComponentHooks.EarlyUpdate;
+        }
+
         return found;
     }
 

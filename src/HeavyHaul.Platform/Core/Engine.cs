@@ -120,13 +120,17 @@ public sealed class Engine
         Log($"Exception in {where}: {e.GetType().Name}: {e.Message}");
     }
 
-    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, ad events, routines, late hooks, tweens.</summary>
+    /// <summary>
+    /// Runs one frame up to drawing: input, early hooks, physics steps, per-frame hooks, ad events, routines, late
+    /// hooks, tweens.
+    /// </summary>
     public void BeginFrame(double realDeltaSeconds)
     {
         using var running = RunningEngine.Enter(this);
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput();
+        Loop.RunEarlyUpdates();
         StepPhysics();
         Loop.RunStarts();
         Loop.RunUpdates();
@@ -272,7 +276,7 @@ public sealed class Engine
     {
         foreach (var scene in LoadedScenes())
         {
-            foreach (var root in scene.Roots.ToArray())
+            foreach (var root in scene.RootList.ToArray())
             {
                 foreach (var go in Walk(root.GameObject, includeInactive))
                 {
@@ -296,7 +300,7 @@ public sealed class Engine
         }
 
         yield return go;
-        foreach (var child in go.Transform.Children.ToArray())
+        foreach (var child in go.Transform.ChildList.ToArray())
         {
             foreach (var d in Walk(child.GameObject, includeInactive))
             {
@@ -317,7 +321,7 @@ public sealed class Engine
             var rootName = nameOrPath[..slash];
             foreach (var scene in LoadedScenes())
             {
-                foreach (var root in scene.Roots)
+                foreach (var root in scene.RootList)
                 {
                     if (root.GameObject.Name == rootName)
                     {

@@ -107,7 +107,7 @@ public class ShippedLevelTests
             FrameRate = 50,
             Setup = TestGame.Setup(selection),
         });
-        var pilot = Game.Scenes.LevelRun.AttachAutopilot(host.Engine);
+        var pilot = LevelAutopilot.Attach(host.Engine);
         host.Step();
         var manager = host.Manager<GameManager>();
         float levelTime = manager.currentLevel!.levelTime;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
 
@@ -17,6 +18,7 @@ public class RunFrameAllocationTests
         f.Run.Add_Fuel_In_Tank();
         f.Wait(2.0);
 
-        Assert.Equal(0, Fixtures.BytesAllocatedBy(() => f.Engine.Frames(180)));
+        // Every window ends before the pipes retract, six seconds into the delivery.
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Engine.Tick(Fixtures.Frame), warmupFrames: 0, framesPerWindow: 60));
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using HeavyHaul.Platform.Ads;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
-using HeavyHaul.Platform.Tests.Core;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.Ads;
@@ -370,9 +369,9 @@ public class AdMediationSdkTests
         sdk.LoadInterstitial();
         host.Step();
         sdk.ShowInterstitial();
-        host.Step(120);
 
-        Assert.Equal(0, EngineFixture.BytesAllocatedBy(() => host.Step(180)));
+        // All within the ad's 30 s, however many windows are measured.
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Step(), warmupFrames: 120, framesPerWindow: 180));
         Assert.Equal(AdFormat.Interstitial, sdk.Showing);
     }
 }

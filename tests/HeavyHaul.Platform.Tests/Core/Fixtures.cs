@@ -41,19 +41,6 @@ public static class EngineFixture
 {
     public const double Frame = 1.0 / 60.0;
 
-    /// <summary>
-    /// The bytes this thread allocates while <paramref name="work"/> runs. The thread's allocation area is handed
-    /// back first (a gen-0 collection): otherwise the runtime's count can take in the unused rest of that area, up
-    /// to about 8 KB, at a moment other threads' allocations decide, and a check for 0 would fail at random.
-    /// </summary>
-    public static long BytesAllocatedBy(Action work)
-    {
-        GC.Collect(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        work();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     public static void Frames(this Engine engine, int count, double dt = Frame)
     {
         for (int i = 0; i < count; i++)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeavyHaul.Platform.Tests.Core;
+using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.UI;
@@ -7,7 +7,7 @@ namespace HeavyHaul.Platform.Tests.UI;
 public class UiAllocationTests
 {
     [Fact]
-    public void Layout_and_pointer_routing_allocate_nothing_once_running()
+    public void LayoutAndPointerRoutingAllocateNothingOnceRunning()
     {
         var host = UiFixture.Start(canvas =>
         {
@@ -47,18 +47,7 @@ public class UiAllocationTests
         }
 
         input.SetTouches([new Input.Touch(1, new Vector2(360, 540), true, false)]);
-        for (int i = 0; i < 100; i++)
-        {
-            Frame(i);
-        }
-
-        long allocated = EngineFixture.BytesAllocatedBy(() =>
-        {
-            for (int i = 100; i < 300; i++)
-            {
-                Frame(i);
-            }
-        });
-        Assert.Equal(0, allocated);
+        int frame = 0;
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => Frame(frame++), warmupFrames: 100, framesPerWindow: 200));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Platform.Tests.Vehicles;
@@ -6,7 +7,7 @@ namespace HeavyHaul.Platform.Tests.Vehicles;
 public class CarControllerTests
 {
     [Fact]
-    public void The_truck_settles_level_on_its_springs()
+    public void TheTruckSettlesLevelOnItsSprings()
     {
         var rig = new TruckFixture();
 
@@ -25,10 +26,10 @@ public class CarControllerTests
     [InlineData(40f)]
     [InlineData(70f)]
     [InlineData(90f)]
-    public void Top_speed_is_held_within_two_kmh_on_the_flat(float maxSpeed)
+    public void TopSpeedIsHeldWithinTwoKmhOnTheFlat(float maxSpeed)
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = maxSpeed;
+        rig.Car.tuning.maxSpeed = maxSpeed;
         Assert.True(rig.AccelerateTo(maxSpeed - 2f), "the truck should reach its top speed");
 
         rig.Car.SetInput(1f, 0f, 0f);
@@ -46,12 +47,12 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Top_speed_can_be_lowered_while_driving()
+    public void TopSpeedCanBeLoweredWhileDriving()
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 80f;
+        rig.Car.tuning.maxSpeed = 80f;
         rig.AccelerateTo(78f);
-        rig.Car.maxSpeed = 40f;
+        rig.Car.tuning.maxSpeed = 40f;
         rig.Drive(1f, 0f, 0f, 30f);
 
         // Engine braking and drag bring it down to the new limit, and the governor holds it there.
@@ -59,13 +60,13 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Engine_torque_can_be_changed_while_driving()
+    public void EngineTorqueCanBeChangedWhileDriving()
     {
         float GainWith(float torque)
         {
             var rig = new TruckFixture();
             rig.AccelerateTo(30f);
-            rig.Car.engineTorque = torque;
+            rig.Car.tuning.engineTorque = torque;
             float before = rig.Car.Speed;
             rig.Drive(1f, 0f, 0f, 3f);
             return rig.Car.Speed - before;
@@ -78,10 +79,10 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void From_40_kmh_the_brakes_stop_the_truck_within_a_short_distance()
+    public void From40KmhTheBrakesStopTheTruckWithinAShortDistance()
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 45f;
+        rig.Car.tuning.maxSpeed = 45f;
         Assert.True(rig.AccelerateTo(40f));
         var start = rig.Position;
         rig.Drive(0f, 1f, 0f, 5f);
@@ -93,7 +94,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void After_the_engine_is_killed_the_throttle_does_nothing()
+    public void AfterTheEngineIsKilledTheThrottleDoesNothing()
     {
         var rig = new TruckFixture();
         rig.Car.KillEngine();
@@ -106,7 +107,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void When_control_is_taken_away_the_inputs_are_ignored()
+    public void WhenControlIsTakenAwayTheInputsAreIgnored()
     {
         var rig = new TruckFixture();
         rig.Car.canControl = false;
@@ -120,7 +121,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void A_kinematic_truck_holds_its_place_and_drives_again_when_released()
+    public void AKinematicTruckHoldsItsPlaceAndDrivesAgainWhenReleased()
     {
         var rig = new TruckFixture();
         rig.Body.isKinematic = true;
@@ -137,7 +138,7 @@ public class CarControllerTests
     [InlineData(0f)]
     [InlineData(6f)]
     [InlineData(12f)]
-    public void A_truck_left_at_rest_on_a_slope_does_not_creep_or_jitter(float slope)
+    public void ATruckLeftAtRestOnASlopeDoesNotCreepOrJitter(float slope)
     {
         var rig = new TruckFixture(slope);
         rig.Drive(0f, 0f, 0f, 1f);
@@ -155,7 +156,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void It_climbs_a_slope_and_holds_on_the_brake_halfway()
+    public void ItClimbsASlopeAndHoldsOnTheBrakeHalfway()
     {
         var rig = new TruckFixture(8f);
         rig.Drive(1f, 0f, 0f, 6f);
@@ -171,10 +172,10 @@ public class CarControllerTests
     [InlineData(0.3f)]
     [InlineData(0.6f)]
     [InlineData(1f)]
-    public void Turns_at_60_kmh_never_flip_it(float steer)
+    public void TurnsAt60KmhNeverFlipIt(float steer)
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 60f;
+        rig.Car.tuning.maxSpeed = 60f;
         rig.AccelerateTo(59f);
         float worst = 0f;
         rig.Car.SetInput(1f, 0f, steer);
@@ -195,12 +196,12 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Steering_narrows_with_speed()
+    public void SteeringNarrowsWithSpeed()
     {
         var rig = new TruckFixture();
         rig.Drive(0.3f, 0f, 1f, 2f);
         float slow = MathF.Abs(rig.Car.Wheels[0].SteerAngle);
-        rig.Car.maxSpeed = 80f;
+        rig.Car.tuning.maxSpeed = 80f;
         rig.Car.SetInput(1f, 0f, 0f);
         rig.AccelerateTo(75f);
         rig.Drive(1f, 0f, 1f, 0.1f);
@@ -212,7 +213,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Reverse_is_a_gear_and_the_brake_never_drives_backwards()
+    public void ReverseIsAGearAndTheBrakeNeverDrivesBackwards()
     {
         var rig = new TruckFixture();
         rig.Drive(0f, 1f, 0f, 2f);
@@ -225,11 +226,11 @@ public class CarControllerTests
         rig.Drive(1f, 0f, 0f, 10f);
 
         Assert.True(rig.Car.Speed < -10f, $"reversing at {rig.Car.Speed}");
-        Assert.True(rig.Car.Speed > -rig.Car.maxReverseSpeed - 2f, "reverse has its own, lower limit");
+        Assert.True(rig.Car.Speed > -rig.Car.tuning.maxReverseSpeed - 2f, "reverse has its own, lower limit");
     }
 
     [Fact]
-    public void Neutral_gives_no_drive()
+    public void NeutralGivesNoDrive()
     {
         var rig = new TruckFixture();
         rig.Car.GearDown();
@@ -242,7 +243,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void The_gearbox_climbs_through_the_gears_as_speed_rises()
+    public void TheGearboxClimbsThroughTheGearsAsSpeedRises()
     {
         var rig = new TruckFixture();
         var seen = new List<int>();
@@ -261,7 +262,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Inputs_are_smoothed_at_a_limited_rate()
+    public void InputsAreSmoothedAtALimitedRate()
     {
         var rig = new TruckFixture();
         rig.Car.SetInput(1f, 0f, 1f);
@@ -276,7 +277,35 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Two_drives_with_the_same_inputs_end_at_the_same_position()
+    public void AnInputSetByAPerStepHookActsInThatStepWhateverOrderTheComponentsCameIn()
+    {
+        var rig = new TruckFixture();
+        // Added after the truck's controller, so its per-step hook runs after the controller's place in the order.
+        var driver = rig.Truck.AddComponent<StepDriver>();
+        while (driver.Steps == 0)
+        {
+            rig.AdvanceWorld(0.02f);
+        }
+
+        // The driving model ran after the hook in the same step, not a step later.
+        Assert.Equal(1, driver.Steps);
+        Assert.True(rig.Car.AppliedInput.Throttle > 0f, $"applied {rig.Car.AppliedInput} after the hook's first step");
+    }
+
+    [Fact]
+    public void ACopyOfATruckIsTunedOnItsOwn()
+    {
+        var rig = new TruckFixture();
+        var copy = rig.Engine.Instantiate(rig.Truck, position: new Vector3(20f, 0.1f, 0f)).GetComponent<CarController>()!;
+        copy.tuning.maxSpeed = 30f;
+
+        // The game sets each spawned truck's top speed; the template it came from must keep its own.
+        Assert.Equal(new TruckTuning().maxSpeed, rig.Car.tuning.maxSpeed);
+        Assert.Equal(rig.Car.tuning.grip, copy.tuning.grip);
+    }
+
+    [Fact]
+    public void TwoDrivesWithTheSameInputsEndAtTheSamePosition()
     {
         static (Vector3, Quaternion) Run()
         {
@@ -289,5 +318,17 @@ public class CarControllerTests
 
         // Bit-for-bit the same: the step is single-threaded and event order is sorted.
         Assert.Equal(Run(), Run());
+    }
+}
+
+/// <summary>Presses the gas from its own per-step hook, as an autopilot does.</summary>
+internal sealed class StepDriver : Component
+{
+    public int Steps { get; private set; }
+
+    protected internal override void FixedUpdate()
+    {
+        Steps++;
+        GameObject.GetComponent<CarController>()!.SetInput(1f, 0f, 0f);
     }
 }

@@ -145,7 +145,7 @@ public class QVSceneTransitionerTests
         host.Advance(1);
         Assert.True(Controller(host).IsLive);
 
-        Assert.Equal(0, Fixtures.BytesAllocatedBy(() => host.Engine.Frames(120)));
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Engine.Frames(1)));
     }
 
     [Theory]
