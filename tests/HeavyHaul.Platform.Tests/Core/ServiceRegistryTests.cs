@@ -200,7 +200,7 @@ public class ServiceRegistryTests
     }
 
     [Fact]
-    public void EnginesOnTwoThreadsAtOnceNeverSeeEachOther()
+    public async Task EnginesOnTwoThreadsAtOnceNeverSeeEachOther()
     {
         using var bothReady = new Barrier(2);
         FaceReader Run(string name)
@@ -220,8 +220,8 @@ public class ServiceRegistryTests
 
         var left = Task.Factory.StartNew(() => Run("left"), TaskCreationOptions.LongRunning);
         var right = Task.Factory.StartNew(() => Run("right"), TaskCreationOptions.LongRunning);
-        Task.WaitAll(left, right);
-        Assert.Equal(2000, left.Result.seen.Count);
-        Assert.NotSame(left.Result.seen[0], right.Result.seen[0]);
+        var readers = await Task.WhenAll(left, right);
+        Assert.Equal(2000, readers[0].seen.Count);
+        Assert.NotSame(readers[0].seen[0], readers[1].seen[0]);
     }
 }
