@@ -42,13 +42,21 @@ internal sealed record RenderQuality(
     float DrawDistance,
     int Multisamples)
 {
-    public static readonly RenderQuality Low = new(0.5f, false, false, ShadowKind.Blob, 30f, 0, false, false, 0f, false, 0.8f, 0);
+    public static readonly RenderQuality Low = new(
+        RenderScale: 0.5f, PerPixelLight: false, SmoothMipmaps: false, Shadows: ShadowKind.Blob, ShadowDistance: 30f, ShadowMapSize: 0,
+        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.8f, Multisamples: 0);
 
-    public static readonly RenderQuality Medium = new(1f, true, true, ShadowKind.Blob, 50f, 0, false, false, 0f, true, 1f, 0);
+    public static readonly RenderQuality Medium = Low with
+    {
+        RenderScale = 1f, PerPixelLight = true, SmoothMipmaps = true, ShadowDistance = 50f, Clouds = true, DrawDistance = 1f,
+    };
 
-    public static readonly RenderQuality High = new(1f, true, true, ShadowKind.Map, 35f, 1024, false, false, 0.25f, true, 1f, 0);
+    public static readonly RenderQuality High = Medium with { Shadows = ShadowKind.Map, ShadowDistance = 35f, ShadowMapSize = 1024, Highlight = 0.25f };
 
-    public static readonly RenderQuality Ultra = new(1f, true, true, ShadowKind.Map, 60f, 2048, true, true, 0.35f, true, 1.15f, 4);
+    public static readonly RenderQuality Ultra = High with
+    {
+        ShadowDistance = 60f, ShadowMapSize = 2048, SoftShadows = true, DetailedCasters = true, Highlight = 0.35f, DrawDistance = 1.15f, Multisamples = 4,
+    };
 
     /// <summary>The levels in the order of the engine's quality names (Low, Medium, High, Ultra).</summary>
     public static IReadOnlyList<RenderQuality> Levels { get; } = [Low, Medium, High, Ultra];

@@ -40,9 +40,10 @@ internal sealed class ScenePlan
 
     public FrameLight Light { get; private set; }
 
-    /// <summary>The horizon colour, as the screen shows it: what the target is cleared to.</summary>
+    /// <summary>The horizon colour (or the camera's background without a sky), as the screen shows it: what the target is cleared to.</summary>
     public HeavyHaul.Platform.UI.Color Horizon { get; private set; }
 
+    /// <summary>The sky dome to draw, or null for a plain background.</summary>
     public Sky? Sky => Collector.Sky;
 
     public float GroundHeight { get; private set; }
@@ -89,7 +90,8 @@ internal sealed class ScenePlan
 
         var light = Collector.Light ?? defaultLight;
         var lightDirection = Collector.Light is null ? DefaultLightDirection : Vector3.Normalize(light.Transform.Forward);
-        var (zenith, horizon) = Collector.Sky is { } sky ? (sky.zenith, sky.horizon) : Sky.FromBackground(camera.backgroundColor);
+        // Without a sky the background is one plain colour, and distant things fade into it.
+        var (zenith, horizon) = Collector.Sky is { } sky ? (sky.zenith, sky.horizon) : (camera.backgroundColor, camera.backgroundColor);
         Horizon = horizon;
         GroundHeight = light.groundHeight;
         Light = new FrameLight(
@@ -126,8 +128,8 @@ internal sealed class ScenePlan
     /// the confetti, and <paramref name="composite"/> for putting the target on the window.
     /// </summary>
     public int DrawCalls(int composite) =>
-        !HasCamera ? 0 : List.Casters.Count + List.Opaque.Count + List.Translucent.Count + (List.Blobs.Count > 0 ? 1 : 0) + 1 +
-            (Collector.Bursts.Count > 0 ? 1 : 0) + composite;
+        !HasCamera ? 0 : List.Casters.Count + List.Opaque.Count + List.Translucent.Count + (List.Blobs.Count > 0 ? 1 : 0) +
+            (Sky is null ? 0 : 1) + (Collector.Bursts.Count > 0 ? 1 : 0) + composite;
 
     private static Vector3 Rgb(HeavyHaul.Platform.UI.Color c)
     {

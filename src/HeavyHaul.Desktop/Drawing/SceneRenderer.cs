@@ -131,7 +131,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableColorBlend();
         DrawBatches(engine, list.Opaque);
-        DrawSky(engine, frame, quality, plan.Sky);
+        if (plan.Sky is { } sky)
+        {
+            DrawSky(engine, frame, quality, sky);
+        }
+
         Rlgl.EnableColorBlend();
 
         // rlgl unbinds the program when the blend changes, so the blend is set first.
@@ -211,11 +215,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The dome round the eye, behind everything drawn so far (it fails the depth test wherever they are).</summary>
-    private void DrawSky(Engine engine, in FrameLight frame, RenderQuality quality, Sky? sky)
+    private void DrawSky(Engine engine, in FrameLight frame, RenderQuality quality, Sky sky)
     {
         var program = programs.Sky(quality.Clouds);
-        float drift = (float)(engine.Time.RealTime * (sky?.wind ?? 4f) / CloudTile % 1.0);
-        float cover = Math.Clamp(sky?.cloudCover ?? 0.45f, 0f, 1f);
+        float drift = (float)(engine.Time.RealTime * sky.wind / CloudTile % 1.0);
+        float cover = Math.Clamp(sky.cloudCover, 0f, 1f);
         program.Begin(frame, DomeRadius, new Vector4(drift, 0f, CloudHeight / CloudTile, cover), CloudTint);
         Rlgl.EnableTexture(quality.Clouds ? textures.Get(engine, "clouds").Id : TextureCache.White.Id);
         Rlgl.DisableDepthMask();

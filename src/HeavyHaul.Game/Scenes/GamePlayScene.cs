@@ -32,6 +32,7 @@ public static class GamePlayScene
 
         // Afternoon sun from above and to one side, so the ground and the tops of things are lit.
         engine.Find("Sun")!.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        new GameObject(engine, "Sky").AddComponent<Sky>();
         BuildGround(engine);
 
         var manager = new GameObject(engine, nameof(GameManager)).AddComponent<GameManager>();

@@ -14,10 +14,10 @@ public sealed class Light : Component
     public float intensity = 1f;
 
     /// <summary>What the open sky adds to every surface facing up, in shadow or not.</summary>
-    public Color ambient = new(0.55f, 0.64f, 0.78f);
+    public Color ambient = new(0.5f, 0.58f, 0.72f);
 
     /// <summary>What the lit ground throws back onto surfaces facing down.</summary>
-    public Color groundAmbient = new(0.42f, 0.4f, 0.33f);
+    public Color groundAmbient = new(0.4f, 0.37f, 0.3f);
 
     /// <summary>Height of the flat ground that cheap shadows fall on.</summary>
     public float groundHeight;

@@ -6,7 +6,7 @@ namespace HeavyHaul.Platform.Rendering;
 /// <summary>
 /// The sky behind the scene: a gradient from <see cref="horizon"/> up to <see cref="zenith"/>, with clouds drifting
 /// across it. Distant things fade into the horizon colour, so the ground meets the sky without a line. Without an
-/// enabled sky the host makes one from the drawing camera's background colour.
+/// enabled sky in the scene the background is the drawing camera's plain background colour.
 /// </summary>
 public sealed class Sky : Component
 {
@@ -18,11 +18,4 @@ public sealed class Sky : Component
 
     /// <summary>Metres a second the clouds drift (along +X).</summary>
     public float wind = 4f;
-
-    /// <summary>A sky whose horizon is a paler <paramref name="background"/> and whose zenith a deeper one.</summary>
-    public static (Color Zenith, Color Horizon) FromBackground(Color background) =>
-        (new Color(background.R * 0.62f, background.G * 0.78f, background.B * 0.98f),
-         new Color(Mix(background.R, 0.45f), Mix(background.G, 0.45f), Mix(background.B, 0.45f)));
-
-    private static float Mix(float c, float towardsWhite) => c + ((1f - c) * towardsWhite);
 }
