@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// Uploads the engine's named textures on first use (repeating, mipmapped) and keeps them. They blend between
+/// Uploads the engine's named textures on first use (repeating, with mipmaps made on the processor) and keeps them. They blend between
 /// mipmap levels (trilinear) unless <see cref="SetSmoothMipmaps"/> turns that off, which halves the texture reads.
 /// A name the library does not know draws plain, and is logged once.
 /// </summary>
@@ -60,14 +60,13 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
 
-        Texture2D texture;
-        fixed (byte* data = pixels.Rgba)
+        var (levels, count) = pixels.MipmapChain();
+        var texture = new Texture2D { Width = pixels.Width, Height = pixels.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = levels)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            texture.Id = Rlgl.LoadTexture(data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, count);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, Filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
