@@ -52,15 +52,15 @@ public static class GamePlayScene
     private static VehicleList? Trucks(Engine engine) =>
         (engine.Services.Get<VehiclesManager>() ?? engine.FindObjectOfType<VehiclesManager>())?.vehicleList;
 
-    /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
+    /// <summary>
+    /// Flat, solid ground round the level's own road, so a truck off the road still stands on something. It is not
+    /// drawn: each level lays its own ground far enough out that the fog has hidden everything before its edge.
+    /// </summary>
     private static void BuildGround(Engine engine)
     {
         var ground = new GameObject(engine, "Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.Transform.LocalScale = new Vector3(800f, 1f, 800f);
-        var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.color = Color.FromBytes(96, 128, 72);
-        groundRenderer.castShadows = false;
         ground.AddComponent<BoxCollider>();
     }
 
