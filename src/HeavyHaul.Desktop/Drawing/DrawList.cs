@@ -47,7 +47,6 @@ internal sealed class DrawList
     private const ulong DistanceMask = (1UL << TextureShift) - 1;
 
     private readonly Dictionary<string, int> textureIds = new(StringComparer.Ordinal);
-    private readonly List<string?> textureNames = [null];
     private readonly List<DrawBatch> opaque = new(32);
     private readonly List<float> opaqueReach = new(32);
     private readonly List<DrawBatch> translucent = new(8);
@@ -126,9 +125,6 @@ internal sealed class DrawList
             AddBlobs(items, view, eye, blobDistance, lightDirection, groundHeight);
         }
     }
-
-    /// <summary>Draw calls the planned passes take, with the sky, particles and the final copy added by the caller.</summary>
-    public int BatchCount => opaque.Count + translucent.Count + casters.Count + (Blobs.Count > 0 ? 2 : 0);
 
     /// <summary>Radius of a sphere round a unit primitive under <paramref name="world"/> (its half-diagonal).</summary>
     public static float Radius(in Matrix4x4 world)
@@ -318,9 +314,9 @@ internal sealed class DrawList
 
         if (!textureIds.TryGetValue(name, out int id))
         {
-            id = textureNames.Count;
+            // 0 is no texture.
+            id = textureIds.Count + 1;
             textureIds[name] = id;
-            textureNames.Add(name);
         }
 
         return id;

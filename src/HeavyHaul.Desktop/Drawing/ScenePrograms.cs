@@ -182,8 +182,6 @@ internal sealed class ScenePrograms(bool hardwarePcf) : IDisposable
     private PlainProgram? depth;
     private PlainProgram? blob;
 
-    public bool HardwarePcf => hardwarePcf;
-
     /// <summary>The lit program of a quality level (an index into <see cref="RenderQuality.Levels"/>).</summary>
     public LitProgram Lit(int level) => lit[level] ??= new LitProgram(RenderQuality.Levels[level], hardwarePcf);
 
