@@ -28,7 +28,7 @@ internal sealed class SceneTarget(GlExtras gl) : IDisposable
     private uint multisampled;
     private uint multisampledColor;
     private int windowWidth, windowHeight;
-    private bool multisamplingRefused;
+    private bool multisamplingRefused, textureRefused;
 
     public TargetKind Kind { get; private set; }
 
@@ -39,11 +39,14 @@ internal sealed class SceneTarget(GlExtras gl) : IDisposable
     /// <summary>Draw calls <see cref="End"/> takes: a texture target without framebuffer copies is stretched by a quad.</summary>
     public int CompositeDrawCalls => Kind == TargetKind.Texture && !gl.IsAvailable ? 1 : 0;
 
-    /// <summary>Makes the target ready and binds it; a multisample count the driver cannot give falls back to none.</summary>
+    /// <summary>
+    /// Makes the target ready and binds it. Buffers the driver cannot give (a multisample count, a render texture)
+    /// are not asked for again: the 3D then goes straight into the window.
+    /// </summary>
     public void Begin(int width, int height, float scale, int samples)
     {
         var kind = samples > 1 && !multisamplingRefused && gl.IsAvailable && gl.MaxSampleCount >= samples ? TargetKind.Multisampled
-            : scale < 1f ? TargetKind.Texture : TargetKind.Window;
+            : scale < 1f && !textureRefused ? TargetKind.Texture : TargetKind.Window;
         int w = Math.Max(1, (int)MathF.Round(width * (kind == TargetKind.Texture ? scale : 1f)));
         int h = Math.Max(1, (int)MathF.Round(height * (kind == TargetKind.Texture ? scale : 1f)));
         if (kind != Kind || w != Width || h != Height)
@@ -55,9 +58,9 @@ internal sealed class SceneTarget(GlExtras gl) : IDisposable
             if (!Make(samples))
             {
                 multisamplingRefused |= Kind == TargetKind.Multisampled;
+                textureRefused |= Kind == TargetKind.Texture;
                 Release();
-                Kind = TargetKind.Texture;
-                Make(0);
+                (Kind, Width, Height) = (TargetKind.Window, width, height);
             }
         }
 
