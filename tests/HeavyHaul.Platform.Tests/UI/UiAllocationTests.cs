@@ -45,7 +45,7 @@ public class UiAllocationTests
             input.EndFrame();
         }
 
-        input.SetTouches([new Input.Touch(1, new Vector2(360, 540), true, false)]);
+        input.SetTouches([new Platform.Input.Touch(1, new Vector2(360, 540), true, false)]);
         for (int i = 0; i < 100; i++)
         {
             Frame(i);
