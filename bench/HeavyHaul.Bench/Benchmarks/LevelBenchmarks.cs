@@ -3,11 +3,11 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using HeavyHaul.Desktop.Hosting.Headless;
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
-using HeavyHaul.Game.Scenes;
-using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Bench.Benchmarks;
 
@@ -33,7 +33,7 @@ public class HeadlessLevelBenchmarks
         double seconds = 0;
         foreach (var (type, number) in LevelCatalog.All())
         {
-            var run = LevelRun.RunHeadless(new LevelSelection(type, number), _ => { });
+            var run = LevelAutopilotRun.Start(new LevelSelection(type, number)).Play();
             if (!run.Won)
             {
                 throw new InvalidOperationException(run.Line);
@@ -89,39 +89,23 @@ public class LevelFrameBenchmarks
 {
     private const int FramesPerIteration = 1000;
 
-    private Engine engine = null!;
+    private HeadlessHost host = null!;
 
     [IterationSetup]
     public void StartDriving()
     {
-        var (started, pilot) = LevelRun.Start(LevelSelection.Parse("free:3"), _ => { });
-        engine = started;
-        while (pilot.Leg < 3 && pilot.State != LevelAutopilotState.Failed)
-        {
-            engine.Tick(LevelRun.FrameSeconds);
-        }
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse("free:3"));
+        host = run.Host;
+        host.StepUntil(() => run.Pilot.Leg >= 3 || run.Pilot.State == LevelAutopilotState.Failed, int.MaxValue);
 
         // Past the delivery: the pipes are in and the truck is away.
-        for (int i = 0; i < 550; i++)
-        {
-            engine.Tick(LevelRun.FrameSeconds);
-        }
-
+        host.Step(550);
         GameManager.Instance?.CurrentLevelTemplate?.Transform.Find("Coins")?.GameObject.SetActive(false);
-        for (int i = 0; i < 10; i++)
-        {
-            engine.Tick(LevelRun.FrameSeconds);
-        }
+        host.Step(10);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerIteration)]
-    public void DrivingFrame()
-    {
-        for (int i = 0; i < FramesPerIteration; i++)
-        {
-            engine.Tick(LevelRun.FrameSeconds);
-        }
-    }
+    public void DrivingFrame() => host.Step(FramesPerIteration);
 
     [IterationCleanup]
     public void Check()

@@ -71,6 +71,10 @@ public sealed class LevelAutopilot : Component
     /// <summary>Raised once when the state becomes won or failed.</summary>
     public event Action<LevelAutopilot>? Finished;
 
+    /// <summary>Puts a level autopilot, on an object of its own, into the running gameplay scene.</summary>
+    public static LevelAutopilot Attach(Engine engine) =>
+        new GameObject(engine, nameof(LevelAutopilot)).AddComponent<LevelAutopilot>();
+
     protected override void Update()
     {
         if (State is LevelAutopilotState.Won or LevelAutopilotState.Failed)

@@ -263,7 +263,7 @@ public sealed class Engine
     {
         foreach (var scene in LoadedScenes())
         {
-            foreach (var root in scene.Roots.ToArray())
+            foreach (var root in scene.RootList.ToArray())
             {
                 foreach (var go in Walk(root.GameObject, includeInactive))
                 {
@@ -287,7 +287,7 @@ public sealed class Engine
         }
 
         yield return go;
-        foreach (var child in go.Transform.Children.ToArray())
+        foreach (var child in go.Transform.ChildList.ToArray())
         {
             foreach (var d in Walk(child.GameObject, includeInactive))
             {
@@ -308,7 +308,7 @@ public sealed class Engine
             var rootName = nameOrPath[..slash];
             foreach (var scene in LoadedScenes())
             {
-                foreach (var root in scene.Roots)
+                foreach (var root in scene.RootList)
                 {
                     if (root.GameObject.Name == rootName)
                     {

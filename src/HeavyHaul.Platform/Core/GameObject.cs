@@ -30,7 +30,7 @@ public sealed class GameObject
         }
         else
         {
-            scene?.Roots.Add(Transform);
+            scene?.RootList.Add(Transform);
             ActiveInHierarchy = true;
         }
     }
@@ -66,9 +66,9 @@ public sealed class GameObject
     /// <summary>Hooks run only for objects in a scene that has finished building and while no copy is in progress.</summary>
     internal bool HooksLive => Scene is { IsBuilding: false } && !Engine.HooksSuspended && !IsDestroyed;
 
-    internal int RootIndex => Scene?.Roots.IndexOf(Transform) ?? -1;
+    internal int RootIndex => Scene?.RootList.IndexOf(Transform) ?? -1;
 
-    internal List<Transform>? RootList => Transform.Parent is null ? Scene?.Roots : null;
+    internal List<Transform>? RootList => Transform.Parent is null ? Scene?.RootList : null;
 
     public override string ToString() => Name;
 
@@ -146,7 +146,7 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -175,7 +175,7 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.CollectInChildren(results, includeInactive);
         }
@@ -223,14 +223,14 @@ public sealed class GameObject
 
         if (Transform.Parent is null)
         {
-            Scene?.Roots.Remove(Transform);
+            Scene?.RootList.Remove(Transform);
         }
 
         var newScene = parent is null ? Scene : parent.Scene;
         Transform.AttachTo(parent?.Transform);
         if (parent is null)
         {
-            newScene?.Roots.Add(Transform);
+            newScene?.RootList.Add(Transform);
         }
 
         if (newScene != Scene)
@@ -252,7 +252,7 @@ public sealed class GameObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.MoveToScene(scene);
         }
@@ -276,7 +276,7 @@ public sealed class GameObject
             RunDeactivationHooks();
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             children[i].GameObject.RefreshActiveInHierarchy();
@@ -323,7 +323,7 @@ public sealed class GameObject
         }
 
         RunActivationHooks();
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             children[i].GameObject.RunHeldBackHooks();
@@ -346,11 +346,11 @@ public sealed class GameObject
         RunDestroyHooks();
         if (Transform.Parent is null)
         {
-            Scene?.Roots.Remove(Transform);
+            Scene?.RootList.Remove(Transform);
         }
         else
         {
-            Transform.Parent.Children.Remove(Transform);
+            Transform.Parent.ChildList.Remove(Transform);
         }
 
         MarkDestroyed();
@@ -360,7 +360,7 @@ public sealed class GameObject
     {
         ActiveInHierarchy = false;
         RunDeactivationHooks();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.GameObject.ActiveInHierarchy)
             {
@@ -381,7 +381,7 @@ public sealed class GameObject
             }
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             children[i].GameObject.RunDestroyHooks();
@@ -397,7 +397,7 @@ public sealed class GameObject
             c.MarkDestroyed();
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.MarkDestroyed();
         }

@@ -10,11 +10,14 @@ public sealed class Scene
     /// <summary>True while the scene's code builds it; hooks are held back until it is done.</summary>
     public bool IsBuilding { get; internal set; }
 
-    internal List<Transform> Roots { get; } = [];
+    /// <summary>The root objects' transforms in order, for walking the scene (drawing).</summary>
+    public IReadOnlyList<Transform> Roots => RootList;
 
-    public int RootCount => Roots.Count;
+    internal List<Transform> RootList { get; } = [];
 
-    public GameObject GetRoot(int index) => Roots[index].GameObject;
+    public int RootCount => RootList.Count;
+
+    public GameObject GetRoot(int index) => RootList[index].GameObject;
 
     public override string ToString() => Name;
 }

@@ -72,8 +72,8 @@ public sealed class SceneManager
             return;
         }
 
-        root.Scene?.Roots.Remove(root.Transform);
-        Persistent.Roots.Add(root.Transform);
+        root.Scene?.RootList.Remove(root.Transform);
+        Persistent.RootList.Add(root.Transform);
         root.MoveToScene(Persistent);
     }
 
@@ -93,11 +93,11 @@ public sealed class SceneManager
     private void Switch(string name)
     {
         var old = ActiveScene;
-        for (int i = old.Roots.Count - 1; i >= 0; i--)
+        for (int i = old.RootList.Count - 1; i >= 0; i--)
         {
-            if (i < old.Roots.Count)
+            if (i < old.RootList.Count)
             {
-                old.Roots[i].GameObject.DestroyNow();
+                old.RootList[i].GameObject.DestroyNow();
             }
         }
 
@@ -113,7 +113,7 @@ public sealed class SceneManager
         }
 
         // Roots may add or remove roots from their hooks; walk a stable copy.
-        var roots = scene.Roots.ToArray();
+        var roots = scene.RootList.ToArray();
         foreach (var root in roots)
         {
             if (root.GameObject.Scene == scene)

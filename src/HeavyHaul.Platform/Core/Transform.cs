@@ -25,7 +25,10 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    internal List<Transform> Children => children;
+    /// <summary>The children in order, for walking the hierarchy (drawing, layout); change them through <see cref="SetParent"/>.</summary>
+    public IReadOnlyList<Transform> Children => children;
+
+    internal List<Transform> ChildList => children;
 
     public Vector3 LocalPosition
     {

@@ -23,6 +23,9 @@ public sealed class HeadlessOptions
     /// <summary>Registers scenes and anything else the run needs before the first scene loads.</summary>
     public Action<Engine>? Setup { get; init; }
 
+    /// <summary>Where the engine's log lines go besides <see cref="HeadlessHost.LogLines"/>; nowhere else when null.</summary>
+    public Action<string>? Log { get; init; }
+
     /// <summary>When true (the default for tests), an exception thrown by a hook or routine fails the step.</summary>
     public bool ThrowOnExceptions { get; init; } = true;
 
@@ -72,14 +75,26 @@ public sealed class HeadlessHost
     /// <summary>Builds an engine, runs the setup and loads <paramref name="sceneName"/> at once.</summary>
     public static HeadlessHost Start(string sceneName, HeadlessOptions? options = null)
     {
+        var host = Create(options);
+        host.LoadScene(sceneName);
+        return host;
+    }
+
+    /// <summary>Builds an engine and runs the setup, with no scene loaded yet (to look at what the setup registered).</summary>
+    public static HeadlessHost Create(HeadlessOptions? options = null)
+    {
         options ??= new HeadlessOptions();
-        var engine = new Engine(options.Prefs, options.RandomSeed);
+        var engine = new Engine(options.Prefs, options.RandomSeed) { LogSink = options.Log };
         engine.Input.ScreenSize = options.ScreenSize;
         options.Setup?.Invoke(engine);
-        var host = new HeadlessHost(engine, options);
-        engine.Scenes.LoadSceneNow(sceneName);
-        host.ThrowIfFailed();
-        return host;
+        return new HeadlessHost(engine, options);
+    }
+
+    /// <summary>Loads a registered scene at once, in place of the one running.</summary>
+    public void LoadScene(string sceneName)
+    {
+        Engine.Scenes.LoadSceneNow(sceneName);
+        ThrowIfFailed();
     }
 
     public void Step(int frames = 1)
@@ -94,7 +109,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
-    public void Advance(double seconds) => Step((int)Math.Ceiling((seconds * options.FrameRate) - 1e-9));
+    public void Advance(double seconds) => Step(FramesIn(seconds));
+
+    /// <summary>The whole frames it takes for at least <paramref name="seconds"/> of real time to pass.</summary>
+    public int FramesIn(double seconds) => (int)Math.Ceiling((seconds * options.FrameRate) - 1e-9);
 
     /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)

@@ -134,7 +134,7 @@ internal sealed class UiLayoutPass
             }
         }
 
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Visit(children[i].GameObject, rect, toScreen, canvas, isRoot: false, alpha, blocks, clipped, clip);

@@ -107,7 +107,7 @@ public class ShippedLevelTests
             FrameRate = 50,
             Setup = e => GameSetup.Register(e, selection),
         });
-        var pilot = Game.Scenes.LevelRun.AttachAutopilot(host.Engine);
+        var pilot = LevelAutopilot.Attach(host.Engine);
         host.Step();
         var manager = GameManager.Instance!;
         float levelTime = manager.currentLevel!.levelTime;

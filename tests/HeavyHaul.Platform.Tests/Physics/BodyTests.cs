@@ -20,7 +20,7 @@ public class BodyTests
 
     [Theory]
     [MemberData(nameof(RestingShapes))]
-    public void A_dropped_body_comes_to_rest_on_the_ground_at_its_scaled_size(string kind, float scale, float expectedHeight)
+    public void ADroppedBodyComesToRestOnTheGroundAtItsScaledSize(string kind, float scale, float expectedHeight)
     {
         var engine = new Engine();
         Ground(engine);
@@ -43,7 +43,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Moving_the_transform_from_code_teleports_the_body()
+    public void MovingTheTransformFromCodeTeleportsTheBody()
     {
         var engine = new Engine();
         Ground(engine);
@@ -59,7 +59,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_holds_its_place_and_falls_again_when_released()
+    public void AKinematicBodyHoldsItsPlaceAndFallsAgainWhenReleased()
     {
         var engine = new Engine();
         Ground(engine);
@@ -76,7 +76,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Linear_drag_takes_the_same_share_of_speed_each_second()
+    public void LinearDragTakesTheSameShareOfSpeedEachSecond()
     {
         var engine = new Engine();
         var box = DynamicBox(engine, "Box", Vector3.Zero);
@@ -91,7 +91,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Frozen_rotation_keeps_a_body_upright_when_knocked_off_centre()
+    public void FrozenRotationKeepsABodyUprightWhenKnockedOffCentre()
     {
         var engine = new Engine();
         Ground(engine);
@@ -109,7 +109,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Time_scale_zero_freezes_physics()
+    public void TimeScaleZeroFreezesPhysics()
     {
         var engine = new Engine();
         var box = DynamicBox(engine, "Box", new Vector3(0f, 10f, 0f));
@@ -123,7 +123,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Fast_bodies_with_continuous_collision_do_not_pass_through_thin_walls()
+    public void FastBodiesWithContinuousCollisionDoNotPassThroughThinWalls()
     {
         var engine = new Engine();
         var wall = new GameObject(engine, "Wall");
@@ -141,7 +141,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void Two_runs_with_the_same_inputs_end_in_the_same_place()
+    public void TwoRunsWithTheSameInputsEndInTheSamePlace()
     {
         static int Run()
         {

@@ -8,7 +8,7 @@ namespace HeavyHaul.Platform.Tests.Physics;
 public class EventTests
 {
     [Fact]
-    public void A_trigger_fires_once_per_entry_on_both_objects_and_pushes_nothing()
+    public void ATriggerFiresOncePerEntryOnBothObjectsAndPushesNothing()
     {
         var engine = new Engine();
         var zone = TriggerBox(engine, "Zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
@@ -31,7 +31,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_body_resting_in_a_trigger_stays_entered()
+    public void ABodyRestingInATriggerStaysEntered()
     {
         var engine = new Engine();
         Ground(engine);
@@ -46,7 +46,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_trigger_that_is_switched_off_forgets_its_guests_without_an_exit()
+    public void ATriggerThatIsSwitchedOffForgetsItsGuestsWithoutAnExit()
     {
         var engine = new Engine();
         var zone = TriggerBox(engine, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
@@ -64,7 +64,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_kinematic_body_moved_into_a_static_trigger_is_seen_there()
+    public void AKinematicBodyMovedIntoAStaticTriggerIsSeenThere()
     {
         var engine = new Engine();
         var zone = TriggerBox(engine, "Zone", new Vector3(5f, 0f, 0f), new Vector3(2f, 2f, 2f));
@@ -83,7 +83,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_collider_can_become_a_trigger_and_a_resized_one_takes_its_new_size()
+    public void AColliderCanBecomeATriggerAndAResizedOneTakesItsNewSize()
     {
         var engine = new Engine();
         var floor = Ground(engine);
@@ -104,7 +104,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_landing_raises_one_contact_event_on_each_side_with_the_normal_towards_the_receiver()
+    public void ALandingRaisesOneContactEventOnEachSideWithTheNormalTowardsTheReceiver()
     {
         var engine = new Engine();
         var ground = Ground(engine);
@@ -121,7 +121,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Events_reach_the_body_object_when_the_collider_is_on_a_child()
+    public void EventsReachTheBodyObjectWhenTheColliderIsOnAChild()
     {
         var engine = new Engine();
         var zone = TriggerBox(engine, "Zone", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 2f));

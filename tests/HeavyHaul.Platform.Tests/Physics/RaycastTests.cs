@@ -8,7 +8,7 @@ namespace HeavyHaul.Platform.Tests.Physics;
 public class RaycastTests
 {
     [Fact]
-    public void A_downward_ray_reports_the_marker_it_finds_first()
+    public void ADownwardRayReportsTheMarkerItFindsFirst()
     {
         var engine = new Engine();
         Ground(engine);
@@ -29,7 +29,7 @@ public class RaycastTests
     [InlineData(true, false, "Truck")]
     [InlineData(true, true, "Marker")]
     [InlineData(false, true, "Ground")]
-    public void Options_choose_what_a_ray_may_hit(bool hitTriggers, bool ignoreTruck, string expected)
+    public void OptionsChooseWhatARayMayHit(bool hitTriggers, bool ignoreTruck, string expected)
     {
         var engine = new Engine();
         Ground(engine);
@@ -47,7 +47,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_ray_shorter_than_the_gap_or_cast_into_empty_space_misses()
+    public void ARayShorterThanTheGapOrCastIntoEmptySpaceMisses()
     {
         var engine = new Engine();
         Ground(engine);
@@ -58,7 +58,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_ray_follows_a_body_that_moved_this_step()
+    public void ARayFollowsABodyThatMovedThisStep()
     {
         var engine = new Engine();
         var box = DynamicBox(engine, "Box", new Vector3(0f, 0f, 0f));

@@ -14,7 +14,7 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output) : IDispo
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_writer_killed_in_the_middle_of_saving_always_leaves_a_state_it_saved()
+    public void AWriterKilledInTheMiddleOfSavingAlwaysLeavesAStateItSaved()
     {
         var total = Stopwatch.StartNew();
         var lanes = new LaneResult[Lanes];

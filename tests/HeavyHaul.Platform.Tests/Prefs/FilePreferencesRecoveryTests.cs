@@ -44,7 +44,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamageCases))]
-    public void A_damaged_file_is_kept_aside_and_the_backup_or_defaults_used(string damage, string backup)
+    public void ADamagedFileIsKeptAsideAndTheBackupOrDefaultsUsed(string damage, string backup)
     {
         string path = folder.File("prefs.dat");
         string backupPath = path + ".bak";
@@ -90,7 +90,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_file_cut_at_any_offset_is_kept_aside_and_never_read_in_part(bool withBackup)
+    public void AFileCutAtAnyOffsetIsKeptAsideAndNeverReadInPart(bool withBackup)
     {
         byte[] backup = SavedFile.Write(folder.File("source", "backup.dat"), ("coins", 100));
         byte[] saved = SavedFile.Write(folder.File("source", "prefs.dat"), ("coins", 200), ("level", 3));
@@ -116,7 +116,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_file_from_a_newer_version_survives_later_saves()
+    public void AFileFromANewerVersionSurvivesLaterSaves()
     {
         string path = folder.File("prefs.dat");
         byte[] newer = NewerFormat(SavedFile.Write(path, ("coins", 200)));
@@ -136,7 +136,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Files_kept_aside_earlier_are_never_overwritten()
+    public void FilesKeptAsideEarlierAreNeverOverwritten()
     {
         string path = folder.File("prefs.dat");
         File.WriteAllText(path + ".corrupt-1", "first");
@@ -155,7 +155,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_with_a_sound_backup_loads_the_backup()
+    public void AMissingFileWithASoundBackupLoadsTheBackup()
     {
         string path = folder.File("prefs.dat");
         SavedFile.Write(path + ".bak", ("coins", 100));

@@ -10,7 +10,7 @@ public sealed class FilePreferencesSavingTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Only_Flush_writes_and_Dispose_does_not_save()
+    public void OnlyFlushWritesAndDisposeDoesNotSave()
     {
         string path = folder.File("prefs.dat");
         using (var store = new FilePreferences(path, log.Add))
@@ -37,7 +37,7 @@ public sealed class FilePreferencesSavingTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_is_created_on_save()
+    public void AMissingFolderIsCreatedOnSave()
     {
         string path = folder.File("data", "heavyhaul", "prefs.dat");
         using var store = new FilePreferences(path, log.Add);
@@ -51,7 +51,7 @@ public sealed class FilePreferencesSavingTests : IDisposable
     }
 
     [Fact]
-    public void Each_save_keeps_the_one_before_as_the_backup()
+    public void EachSaveKeepsTheOneBeforeAsTheBackup()
     {
         string path = folder.File("prefs.dat");
         using var store = new FilePreferences(path, log.Add);
@@ -68,7 +68,7 @@ public sealed class FilePreferencesSavingTests : IDisposable
     }
 
     [Fact]
-    public void A_half_written_save_left_by_a_crash_is_ignored_and_removed()
+    public void AHalfWrittenSaveLeftByACrashIsIgnoredAndRemoved()
     {
         string path = folder.File("prefs.dat");
         SavedFile.Write(path, ("coins", 4));
@@ -82,7 +82,7 @@ public sealed class FilePreferencesSavingTests : IDisposable
     }
 
     [Fact]
-    public void On_Linux_the_folder_sync_finds_libc()
+    public void OnLinuxTheFolderSyncFindsLibc()
     {
         // If libc's functions were not found the store would skip the sync without a word.
         Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.IsSupported);

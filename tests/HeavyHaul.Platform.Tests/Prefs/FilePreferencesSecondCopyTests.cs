@@ -11,7 +11,7 @@ public sealed class FilePreferencesSecondCopyTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_second_copy_reads_but_never_writes_and_a_killed_owner_lets_go()
+    public void ASecondCopyReadsButNeverWritesAndAKilledOwnerLetsGo()
     {
         string path = folder.File("prefs.dat");
         byte[] saved = SavedFile.Write(path, ("coins", 10));
@@ -53,7 +53,7 @@ public sealed class FilePreferencesSecondCopyTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_leaves_a_damaged_file_where_it_is()
+    public void ASecondCopyLeavesADamagedFileWhereItIs()
     {
         string path = folder.File("prefs.dat");
         SavedFile.Write(path, ("coins", 10));

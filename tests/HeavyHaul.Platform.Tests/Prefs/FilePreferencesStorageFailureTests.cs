@@ -12,7 +12,7 @@ public sealed class FilePreferencesStorageFailureTests(ITestOutputHelper output)
     private readonly List<string> log = [];
 
     [Fact]
-    public void A_folder_turned_read_only_keeps_the_values_in_memory_until_saving_works_again()
+    public void AFolderTurnedReadOnlyKeepsTheValuesInMemoryUntilSavingWorksAgain()
     {
         using TmpfsMount? mount = TmpfsMount.TryMount("1m", out string whyNot);
         if (mount == null)
@@ -47,7 +47,7 @@ public sealed class FilePreferencesStorageFailureTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_full_disk_keeps_the_last_save_and_the_values_in_memory_until_there_is_room()
+    public void AFullDiskKeepsTheLastSaveAndTheValuesInMemoryUntilThereIsRoom()
     {
         using TmpfsMount? mount = TmpfsMount.TryMount("64k", out string whyNot);
         if (mount == null)
@@ -85,7 +85,7 @@ public sealed class FilePreferencesStorageFailureTests(ITestOutputHelper output)
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_game_started_on_a_read_only_folder_runs_on_its_values_in_memory(bool withSavedFile)
+    public void AGameStartedOnAReadOnlyFolderRunsOnItsValuesInMemory(bool withSavedFile)
     {
         using TmpfsMount? mount = TmpfsMount.TryMount("1m", out string whyNot);
         if (mount == null)

@@ -48,7 +48,7 @@ public abstract class PreferencesContractTests
     protected abstract IPreferences Reopen(IPreferences store);
 
     [Fact]
-    public void Missing_keys_give_the_callers_default_or_the_usual_one()
+    public void MissingKeysGiveTheCallersDefaultOrTheUsualOne()
     {
         IPreferences store = Create();
 
@@ -66,7 +66,7 @@ public abstract class PreferencesContractTests
     [InlineData(-1)]
     [InlineData(int.MinValue)]
     [InlineData(int.MaxValue)]
-    public void Ints_round_trip(int value)
+    public void IntsRoundTrip(int value)
     {
         IPreferences store = Create();
         store.SetInt("coins", value);
@@ -79,7 +79,7 @@ public abstract class PreferencesContractTests
 
     [Theory]
     [MemberData(nameof(TrickyFloatBits))]
-    public void Floats_round_trip_bit_for_bit(uint bits)
+    public void FloatsRoundTripBitForBit(uint bits)
     {
         IPreferences store = Create();
         store.SetFloat("volume", BitConverter.UInt32BitsToSingle(bits));
@@ -91,7 +91,7 @@ public abstract class PreferencesContractTests
 
     [Theory]
     [MemberData(nameof(TrickyTextNames))]
-    public void Strings_round_trip_exactly(string name)
+    public void StringsRoundTripExactly(string name)
     {
         string text = trickyTexts[name];
         IPreferences store = Create();
@@ -103,7 +103,7 @@ public abstract class PreferencesContractTests
     }
 
     [Fact]
-    public void Keys_of_any_content_stay_apart_and_round_trip()
+    public void KeysOfAnyContentStayApartAndRoundTrip()
     {
         string[] keys = [.. trickyTexts.Values, "Key", "key", "key "];
         IPreferences store = Create();
@@ -122,7 +122,7 @@ public abstract class PreferencesContractTests
     }
 
     [Fact]
-    public void A_key_read_as_another_kind_gives_the_default_and_keeps_its_value()
+    public void AKeyReadAsAnotherKindGivesTheDefaultAndKeepsItsValue()
     {
         IPreferences store = Create();
         store.SetInt("coins", 5);
@@ -148,7 +148,7 @@ public abstract class PreferencesContractTests
     [InlineData("float", "string")]
     [InlineData("string", "int")]
     [InlineData("string", "float")]
-    public void Setting_another_kind_replaces_the_value(string firstKind, string secondKind)
+    public void SettingAnotherKindReplacesTheValue(string firstKind, string secondKind)
     {
         IPreferences store = Create();
         SetSample(store, "level", firstKind);
@@ -161,7 +161,7 @@ public abstract class PreferencesContractTests
     }
 
     [Fact]
-    public void DeleteKey_removes_only_that_key()
+    public void DeleteKeyRemovesOnlyThatKey()
     {
         IPreferences store = Create();
         store.SetInt("coins", 5);
@@ -177,7 +177,7 @@ public abstract class PreferencesContractTests
     }
 
     [Fact]
-    public void DeleteAll_removes_every_key_and_the_store_stays_usable()
+    public void DeleteAllRemovesEveryKeyAndTheStoreStaysUsable()
     {
         IPreferences store = Create();
         store.SetInt("coins", 5);
@@ -197,7 +197,7 @@ public abstract class PreferencesContractTests
     }
 
     [Fact]
-    public void Only_a_real_change_makes_the_store_dirty()
+    public void OnlyARealChangeMakesTheStoreDirty()
     {
         IPreferences store = Create();
         Assert.False(store.IsDirty);

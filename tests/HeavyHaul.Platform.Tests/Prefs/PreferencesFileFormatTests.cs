@@ -51,7 +51,7 @@ public sealed class PreferencesFileFormatTests
 
     [Theory]
     [MemberData(nameof(MalformedNames))]
-    public void Malformed_contents_with_a_valid_checksum_are_refused(string name)
+    public void MalformedContentsWithAValidChecksumAreRefused(string name)
     {
         byte[] file = PreferencesFileFormat.Seal(PreferencesFileFormat.CurrentVersion, malformedPayloads[name]);
 
@@ -62,7 +62,7 @@ public sealed class PreferencesFileFormatTests
     }
 
     [Fact]
-    public void The_hand_built_layout_matches_the_store()
+    public void TheHandBuiltLayoutMatchesTheStore()
     {
         // Keeps the cases above honest: the same builder with sane values gives a sound file.
         byte[] file = PreferencesFileFormat.Seal(PreferencesFileFormat.CurrentVersion, Payload(w => Entry(w, kind: 1, "k", 42)));

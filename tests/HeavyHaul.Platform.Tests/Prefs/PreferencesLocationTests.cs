@@ -19,7 +19,7 @@ public sealed class PreferencesLocationTests
     [InlineData(HostSystem.Windows, "APPDATA=C:\\Users\\u\\AppData\\Roaming", null, "C:\\Users\\u\\AppData\\Roaming", "HeavyHaul", "prefs.dat")]
     [InlineData(HostSystem.Windows, "USERPROFILE=C:\\Users\\u", null, "C:\\Users\\u", "AppData", "Roaming", "HeavyHaul", "prefs.dat")]
     [InlineData(HostSystem.MacOS, "HOME=/Users/u;XDG_DATA_HOME=/xdg", null, "/Users/u", "Library", "Application Support", "HeavyHaul", "prefs.dat")]
-    public void The_file_is_found_in_the_expected_place(HostSystem system, string environment, string? overridePath, params string[] expected)
+    public void TheFileIsFoundInTheExpectedPlace(HostSystem system, string environment, string? overridePath, params string[] expected)
     {
         Dictionary<string, string> variables = environment
             .Split(';', StringSplitOptions.RemoveEmptyEntries)

@@ -22,7 +22,7 @@ public class CanvasScalerTests
     [InlineData(1080, 1920, 1.0f, 1.777778f)]
     [InlineData(1080, 1920, 0.5f, 1.0f)]
     [InlineData(2400, 1080, 2.0f, 1.0f)] // match is clamped to 0..1
-    public void Scale_blends_width_and_height_in_log_space(float width, float height, float match, float expected)
+    public void ScaleBlendsWidthAndHeightInLogSpace(float width, float height, float match, float expected)
     {
         float scale = CanvasScaler.ScaleWithScreen(new Vector2(width, height), new Vector2(1920, 1080), match);
         Assert.Equal(expected, scale, 4);
@@ -32,7 +32,7 @@ public class CanvasScalerTests
     [InlineData(1280, 720, 0.5f, 1920f, 1080f)]
     [InlineData(2160, 1080, 1.0f, 2160f, 1080f)] // matching height: a wider window shows more canvas width
     [InlineData(2160, 1080, 0.0f, 1920f, 960f)]  // matching width: the height shrinks instead
-    public void Canvas_size_is_the_window_in_canvas_units(float width, float height, float match, float canvasWidth, float canvasHeight)
+    public void CanvasSizeIsTheWindowInCanvasUnits(float width, float height, float match, float canvasWidth, float canvasHeight)
     {
         var host = UiFixture.Start(_ => { }, new Vector2(width, height), match);
         host.Step();
@@ -46,14 +46,14 @@ public class CanvasScalerTests
     [InlineData(ScreenMatchMode.Expand, 2560, 1080, 1.0f)]     // height is
     [InlineData(ScreenMatchMode.Shrink, 800, 600, 0.555556f)]
     [InlineData(ScreenMatchMode.Shrink, 2560, 1080, 1.333333f)]
-    public void Expand_fits_the_whole_reference_and_shrink_fills_the_window(ScreenMatchMode mode, float width, float height, float expected)
+    public void ExpandFitsTheWholeReferenceAndShrinkFillsTheWindow(ScreenMatchMode mode, float width, float height, float expected)
     {
         var scaler = new CanvasScaler { screenMatchMode = mode, matchWidthOrHeight = 0.5f };
         Assert.Equal(expected, scaler.ScaleFor(new Vector2(width, height)), 4);
     }
 
     [Fact]
-    public void Constant_pixel_size_ignores_the_window()
+    public void ConstantPixelSizeIgnoresTheWindow()
     {
         var host = UiFixture.Start(_ => { }, new Vector2(1280, 720));
         var scaler = host.Get("Canvas").GetComponent<CanvasScaler>()!;

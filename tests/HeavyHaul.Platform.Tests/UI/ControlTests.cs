@@ -40,7 +40,7 @@ public class ControlTests
     [InlineData(1066f, 7.5f)]
     [InlineData(854f, 2.5f)]
     [InlineData(725f, 0f)] // before the start of the slide area: clamped
-    public void Pressing_the_track_jumps_the_value_there(float screenX, float expected)
+    public void PressingTheTrackJumpsTheValueThere(float screenX, float expected)
     {
         var (host, slider, changes) = StartSlider(0, 10, 10);
         host.Click(new Vector2(screenX, 540));
@@ -49,7 +49,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void Whole_number_sliders_round_to_the_nearest_step()
+    public void WholeNumberSlidersRoundToTheNearestStep()
     {
         var (host, slider, _) = StartSlider(0, 10, 0, wholeNumbers: true);
         host.Click(new Vector2(1000, 540)); // 252 / 424 of the way = 5.94
@@ -57,7 +57,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void Dragging_the_handle_keeps_the_grab_point_under_the_pointer()
+    public void DraggingTheHandleKeepsTheGrabPointUnderThePointer()
     {
         var (host, slider, _) = StartSlider(0, 1, 0.5f);
 
@@ -69,7 +69,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_slider_that_is_not_interactable_ignores_the_pointer_and_field_writes_are_clamped_and_notified()
+    public void ASliderThatIsNotInteractableIgnoresThePointerAndFieldWritesAreClampedAndNotified()
     {
         var (host, slider, changes) = StartSlider(0, 1, 0.2f);
         slider.interactable = false;
@@ -83,7 +83,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_click_shows_its_mark_only_when_on_and_notifies()
+    public void AToggleFlipsOnClickShowsItsMarkOnlyWhenOnAndNotifies()
     {
         Toggle toggle = null!;
         var seen = new List<bool>();
@@ -111,7 +111,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void A_button_clicks_only_while_interactable_and_tints_for_its_state()
+    public void AButtonClicksOnlyWhileInteractableAndTintsForItsState()
     {
         Button button = null!;
         int clicks = 0;

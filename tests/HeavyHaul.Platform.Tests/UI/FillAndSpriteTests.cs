@@ -14,7 +14,7 @@ public class FillAndSpriteTests
     [InlineData(0.875f, 0.875f)]
     [InlineData(1f, 1f)]
     [InlineData(1.5f, 1f)]
-    public void A_radial_fill_covers_its_share_of_the_image(float amount, float area)
+    public void ARadialFillCoversItsShareOfTheImage(float amount, float area)
     {
         Span<Vector2> points = stackalloc Vector2[FillGeometry.MaxRadialPoints];
         int n = FillGeometry.Radial360(amount, origin: 2, clockwise: true, points);
@@ -28,7 +28,7 @@ public class FillAndSpriteTests
     }
 
     [Fact]
-    public void A_quarter_from_the_top_clockwise_sweeps_through_the_top_right_corner()
+    public void AQuarterFromTheTopClockwiseSweepsThroughTheTopRightCorner()
     {
         Span<Vector2> points = stackalloc Vector2[FillGeometry.MaxRadialPoints];
         int n = FillGeometry.Radial360(0.25f, origin: 2, clockwise: true, points);
@@ -49,14 +49,14 @@ public class FillAndSpriteTests
     [InlineData(FillMethod.Horizontal, 1, 0.7f, 0f, 0.3f, 1f)]
     [InlineData(FillMethod.Vertical, 0, 0f, 0f, 1f, 0.3f)]
     [InlineData(FillMethod.Vertical, 1, 0f, 0.7f, 1f, 0.3f)]
-    public void A_linear_fill_shows_the_part_from_its_origin(FillMethod method, int origin, float x, float y, float w, float h)
+    public void ALinearFillShowsThePartFromItsOrigin(FillMethod method, int origin, float x, float y, float w, float h)
     {
         var shown = FillGeometry.Linear(method, 0.3f, origin);
         RectTransformTests.AssertRect(new Rect(x, y, w, h), shown);
     }
 
     [Fact]
-    public void Built_in_sprites_are_white_shapes_with_clear_surroundings()
+    public void BuiltInSpritesAreWhiteShapesWithClearSurroundings()
     {
         var library = new SpriteLibrary();
         foreach (var name in new[] { BuiltInSprites.RoundedPanel, BuiltInSprites.Circle, BuiltInSprites.Ring, BuiltInSprites.Star, BuiltInSprites.Arrow, BuiltInSprites.Gradient })
@@ -75,7 +75,7 @@ public class FillAndSpriteTests
     }
 
     [Fact]
-    public void A_png_sprite_takes_its_size_from_the_file_and_set_native_size_uses_it()
+    public void APngSpriteTakesItsSizeFromTheFileAndSetNativeSizeUsesIt()
     {
         var path = Path.Combine(Path.GetTempPath(), $"heavyhaul-sprite-{Guid.NewGuid():N}.png");
         byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 44, 0, 0, 0, 90];

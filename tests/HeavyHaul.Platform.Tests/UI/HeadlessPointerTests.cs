@@ -39,7 +39,7 @@ public class HeadlessPointerTests
     }
 
     [Fact]
-    public void Press_clicks_through_the_pointer_events_over_two_frames()
+    public void PressClicksThroughThePointerEventsOverTwoFrames()
     {
         var host = StartMenu(out var events, out var clicked);
         int frame = host.Engine.Time.FrameCount;
@@ -50,7 +50,7 @@ public class HeadlessPointerTests
     }
 
     [Fact]
-    public void Press_on_an_element_with_no_place_on_a_canvas_still_sends_the_pointer_events()
+    public void PressOnAnElementWithNoPlaceOnACanvasStillSendsThePointerEvents()
     {
         var host = HeadlessHost.Start("Bare", new HeadlessOptions
         {
@@ -75,7 +75,7 @@ public class HeadlessPointerTests
     [InlineData("Canvas/Decor", "'Canvas/Decor' has no button")]
     [InlineData("Canvas/Covered", "'Canvas/Covered' is covered at its centre (360, 540) by 'Canvas/Popup'")]
     [InlineData("Canvas/Offscreen", "Nothing takes the pointer at the centre of 'Canvas/Offscreen'")]
-    public void Press_fails_clearly_when_a_person_could_not_press_it(string path, string message)
+    public void PressFailsClearlyWhenAPersonCouldNotPressIt(string path, string message)
     {
         var host = StartMenu(out _, out var clicked);
         var e = Assert.Throws<InvalidOperationException>(() => host.Press(path));
@@ -84,7 +84,7 @@ public class HeadlessPointerTests
     }
 
     [Fact]
-    public void PointerDown_holds_until_PointerUp_and_two_holds_overlap_with_a_press()
+    public void PointerDownHoldsUntilPointerUpAndTwoHoldsOverlapWithAPress()
     {
         Pedal gas = null!, brake = null!;
         int horn = 0;
@@ -112,7 +112,7 @@ public class HeadlessPointerTests
     }
 
     [Fact]
-    public void Drag_moves_evenly_and_reports_begin_drag_and_end()
+    public void DragMovesEvenlyAndReportsBeginDragAndEnd()
     {
         var host = StartMenu(out _, out _);
         var decor = host.Get("Canvas/Decor").AddComponent<EventRecorder>();

@@ -9,7 +9,7 @@ public class HitTestTests
     private static readonly Vector2 Overlap = new(960, 540);
 
     [Fact]
-    public void The_last_drawn_target_wins_and_children_draw_over_parents()
+    public void TheLastDrawnTargetWinsAndChildrenDrawOverParents()
     {
         var host = UiFixture.Start(canvas =>
         {
@@ -33,7 +33,7 @@ public class HitTestTests
     [InlineData("image disabled")]
     [InlineData("group lets the pointer through")]
     [InlineData("masked away")]
-    public void Elements_that_do_not_take_the_pointer_let_it_reach_the_one_behind(string how)
+    public void ElementsThatDoNotTakeThePointerLetItReachTheOneBehind(string how)
     {
         var host = UiFixture.Start(canvas =>
         {
@@ -58,7 +58,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void A_canvas_with_a_higher_sort_order_is_on_top_whatever_the_scene_order()
+    public void ACanvasWithAHigherSortOrderIsOnTopWhateverTheSceneOrder()
     {
         var host = UiFixture.Start(canvas =>
         {

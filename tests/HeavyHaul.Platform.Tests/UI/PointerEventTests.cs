@@ -36,7 +36,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Down_and_up_on_the_same_element_is_a_click()
+    public void DownAndUpOnTheSameElementIsAClick()
     {
         var (host, a, _) = TwoTargets();
         MouseGesture(host, Centre);
@@ -44,7 +44,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_move_under_the_drag_threshold_is_still_a_click()
+    public void AMoveUnderTheDragThresholdIsStillAClick()
     {
         var (host, a, _) = TwoTargets();
         MouseGesture(host, Centre, Centre + new Vector2(6, 0));
@@ -52,7 +52,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_drag_begins_past_the_threshold_and_is_not_a_click()
+    public void ADragBeginsPastTheThresholdAndIsNotAClick()
     {
         var (host, a, _) = TwoTargets();
         MouseGesture(host, Centre, Centre + new Vector2(5, 0), Centre + new Vector2(20, 0), Centre + new Vector2(40, 0));
@@ -60,7 +60,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Coming_up_over_another_element_sends_up_to_the_pressed_one_and_no_click()
+    public void ComingUpOverAnotherElementSendsUpToThePressedOneAndNoClick()
     {
         var (host, a, b) = TwoTargets();
         a.Enabled = false;
@@ -75,7 +75,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Events_bubble_from_a_child_without_handlers_to_the_parent_that_has_them()
+    public void EventsBubbleFromAChildWithoutHandlersToTheParentThatHasThem()
     {
         EventRecorder parent = null!;
         var host = UiFixture.Start(canvas =>
@@ -92,7 +92,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_button_inside_a_scroll_view_loses_its_click_when_the_view_takes_a_drag()
+    public void AButtonInsideAScrollViewLosesItsClickWhenTheViewTakesADrag()
     {
         int clicks = 0;
         ScrollRect scroll = null!;
@@ -118,7 +118,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Each_touch_is_its_own_pointer()
+    public void EachTouchIsItsOwnPointer()
     {
         Pedal gas = null!, brake = null!;
         var host = UiFixture.Start(canvas =>
@@ -149,7 +149,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_mouse_also_reported_as_a_touch_clicks_once()
+    public void AMouseAlsoReportedAsATouchClicksOnce()
     {
         var (host, a, _) = TwoTargets();
         var input = host.Engine.Input;
@@ -168,7 +168,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_handler_that_throws_is_reported_and_the_frame_goes_on()
+    public void AHandlerThatThrowsIsReportedAndTheFrameGoesOn()
     {
         var host = HeadlessHost.Start("Ui", new HeadlessOptions
         {

@@ -19,7 +19,7 @@ public class RectTransformTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Anchors_pivot_position_and_size_give_the_rect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
+    public void AnchorsPivotPositionAndSizeGiveTheRect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Rect expected)
     {
         RectTransform rt = null!;
         var host = UiFixture.Start(canvas =>
@@ -39,7 +39,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Children_anchor_to_their_parent_and_the_canvas_scale_reaches_screen_pixels()
+    public void ChildrenAnchorToTheirParentAndTheCanvasScaleReachesScreenPixels()
     {
         RectTransform child = null!;
         UiFixture.Start(canvas =>
@@ -58,7 +58,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Scale_and_rotation_act_about_the_pivot_and_reach_children()
+    public void ScaleAndRotationActAboutThePivotAndReachChildren()
     {
         RectTransform panel = null!;
         RectTransform child = null!;
@@ -89,7 +89,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Screen_points_map_into_local_units_relative_to_the_pivot()
+    public void ScreenPointsMapIntoLocalUnitsRelativeToThePivot()
     {
         RectTransform rt = null!;
         UiFixture.Start(canvas => rt = UiFactory.CreateRect(canvas, "Element").Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100)),

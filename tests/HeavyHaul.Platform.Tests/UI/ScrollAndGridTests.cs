@@ -32,7 +32,7 @@ public class ScrollAndGridTests
     [InlineData(-1300f, 2)] // 1.625
     [InlineData(-2600f, 2)] // past the last page: held back by the give, still the last
     [InlineData(300f, 0)]   // before the first page
-    public void Letting_go_snaps_to_the_nearest_page(float dragX, int expectedPage)
+    public void LettingGoSnapsToTheNearestPage(float dragX, int expectedPage)
     {
         var (host, scroll, pages) = StartScroll();
         host.Drag("Canvas/Pages", new Vector2(dragX, 0), 6);
@@ -49,7 +49,7 @@ public class ScrollAndGridTests
     }
 
     [Fact]
-    public void The_content_follows_the_pointer_while_dragging_with_give_past_the_ends()
+    public void TheContentFollowsThePointerWhileDraggingWithGivePastTheEnds()
     {
         var (host, scroll, _) = StartScroll();
         var centre = new Vector2(960, 540);
@@ -65,7 +65,7 @@ public class ScrollAndGridTests
     }
 
     [Fact]
-    public void Next_and_previous_turn_one_page_clamped_and_ease_even_when_paused()
+    public void NextAndPreviousTurnOnePageClampedAndEaseEvenWhenPaused()
     {
         var (host, scroll, pages) = StartScroll();
         host.Engine.Time.TimeScale = 0f;
@@ -95,7 +95,7 @@ public class ScrollAndGridTests
 
     [Theory]
     [MemberData(nameof(Cells))]
-    public void A_grid_places_cells_row_by_row_from_the_top_left(int columns, int index, Rect expected)
+    public void AGridPlacesCellsRowByRowFromTheTopLeft(int columns, int index, Rect expected)
     {
         var host = UiFixture.Start(canvas =>
         {

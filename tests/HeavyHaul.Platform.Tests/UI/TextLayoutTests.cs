@@ -15,7 +15,7 @@ public class TextLayoutTests
     [InlineData("one\n\ntwo", 100f, true, "one||two")]
     [InlineData("hello world", 20f, false, "hello world")]
     [InlineData("", 50f, true, "")]
-    public void Text_wraps_between_words_and_breaks_words_too_long_for_a_line(string text, float width, bool wrap, string expected)
+    public void TextWrapsBetweenWordsAndBreaksWordsTooLongForALine(string text, float width, bool wrap, string expected)
     {
         var lines = new List<TextLine>();
         TextLayout.Wrap(text, 10f, false, width, wrap, new ApproximateTextMeasurer(), lines);
@@ -24,7 +24,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_label_keeps_its_lines_until_something_that_changes_them_changes()
+    public void ALabelKeepsItsLinesUntilSomethingThatChangesThemChanges()
     {
         var label = new Text { text = "hello world", fontSize = 10f };
         var measurer = new ApproximateTextMeasurer();

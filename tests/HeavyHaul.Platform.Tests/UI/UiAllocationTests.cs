@@ -6,7 +6,7 @@ namespace HeavyHaul.Platform.Tests.UI;
 public class UiAllocationTests
 {
     [Fact]
-    public void Layout_and_pointer_routing_allocate_nothing_once_running()
+    public void LayoutAndPointerRoutingAllocateNothingOnceRunning()
     {
         var host = UiFixture.Start(canvas =>
         {

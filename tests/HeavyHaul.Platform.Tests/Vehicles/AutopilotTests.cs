@@ -32,7 +32,7 @@ public class AutopilotTests
     [InlineData(90f, 30f, 45f)]
     [InlineData(-90f, -30f, 45f)]
     [InlineData(0f, 0f, 60f)]
-    public void It_parks_on_a_marker_lined_up_with_it_and_holds_still(float heading, float markerX, float markerZ)
+    public void ItParksOnAMarkerLinedUpWithItAndHoldsStill(float heading, float markerX, float markerZ)
     {
         var rig = new TruckFixture();
         var bay = Marker(rig.Engine, new Vector3(markerX, 0f, markerZ), heading);
@@ -52,7 +52,7 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void Without_a_marker_it_stops_at_the_last_point()
+    public void WithoutAMarkerItStopsAtTheLastPoint()
     {
         var rig = new TruckFixture();
         var pilot = rig.Truck.AddComponent<Autopilot>();
@@ -64,7 +64,7 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void Stopping_short_of_the_bay_is_not_parking()
+    public void StoppingShortOfTheBayIsNotParking()
     {
         var rig = new TruckFixture();
         var bay = Marker(rig.Engine, new Vector3(0f, 0f, 40f), 0f);

@@ -6,7 +6,7 @@ namespace HeavyHaul.Platform.Tests.Vehicles;
 public class CarControllerTests
 {
     [Fact]
-    public void The_truck_settles_level_on_its_springs()
+    public void TheTruckSettlesLevelOnItsSprings()
     {
         var rig = new TruckFixture();
 
@@ -25,7 +25,7 @@ public class CarControllerTests
     [InlineData(40f)]
     [InlineData(70f)]
     [InlineData(90f)]
-    public void Top_speed_is_held_within_two_kmh_on_the_flat(float maxSpeed)
+    public void TopSpeedIsHeldWithinTwoKmhOnTheFlat(float maxSpeed)
     {
         var rig = new TruckFixture();
         rig.Car.maxSpeed = maxSpeed;
@@ -46,7 +46,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Top_speed_can_be_lowered_while_driving()
+    public void TopSpeedCanBeLoweredWhileDriving()
     {
         var rig = new TruckFixture();
         rig.Car.maxSpeed = 80f;
@@ -59,7 +59,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Engine_torque_can_be_changed_while_driving()
+    public void EngineTorqueCanBeChangedWhileDriving()
     {
         float GainWith(float torque)
         {
@@ -78,7 +78,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void From_40_kmh_the_brakes_stop_the_truck_within_a_short_distance()
+    public void From40KmhTheBrakesStopTheTruckWithinAShortDistance()
     {
         var rig = new TruckFixture();
         rig.Car.maxSpeed = 45f;
@@ -93,7 +93,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void After_the_engine_is_killed_the_throttle_does_nothing()
+    public void AfterTheEngineIsKilledTheThrottleDoesNothing()
     {
         var rig = new TruckFixture();
         rig.Car.KillEngine();
@@ -106,7 +106,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void When_control_is_taken_away_the_inputs_are_ignored()
+    public void WhenControlIsTakenAwayTheInputsAreIgnored()
     {
         var rig = new TruckFixture();
         rig.Car.canControl = false;
@@ -120,7 +120,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void A_kinematic_truck_holds_its_place_and_drives_again_when_released()
+    public void AKinematicTruckHoldsItsPlaceAndDrivesAgainWhenReleased()
     {
         var rig = new TruckFixture();
         rig.Body.isKinematic = true;
@@ -137,7 +137,7 @@ public class CarControllerTests
     [InlineData(0f)]
     [InlineData(6f)]
     [InlineData(12f)]
-    public void A_truck_left_at_rest_on_a_slope_does_not_creep_or_jitter(float slope)
+    public void ATruckLeftAtRestOnASlopeDoesNotCreepOrJitter(float slope)
     {
         var rig = new TruckFixture(slope);
         rig.Drive(0f, 0f, 0f, 1f);
@@ -155,7 +155,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void It_climbs_a_slope_and_holds_on_the_brake_halfway()
+    public void ItClimbsASlopeAndHoldsOnTheBrakeHalfway()
     {
         var rig = new TruckFixture(8f);
         rig.Drive(1f, 0f, 0f, 6f);
@@ -171,7 +171,7 @@ public class CarControllerTests
     [InlineData(0.3f)]
     [InlineData(0.6f)]
     [InlineData(1f)]
-    public void Turns_at_60_kmh_never_flip_it(float steer)
+    public void TurnsAt60KmhNeverFlipIt(float steer)
     {
         var rig = new TruckFixture();
         rig.Car.maxSpeed = 60f;
@@ -195,7 +195,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Steering_narrows_with_speed()
+    public void SteeringNarrowsWithSpeed()
     {
         var rig = new TruckFixture();
         rig.Drive(0.3f, 0f, 1f, 2f);
@@ -212,7 +212,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Reverse_is_a_gear_and_the_brake_never_drives_backwards()
+    public void ReverseIsAGearAndTheBrakeNeverDrivesBackwards()
     {
         var rig = new TruckFixture();
         rig.Drive(0f, 1f, 0f, 2f);
@@ -229,7 +229,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Neutral_gives_no_drive()
+    public void NeutralGivesNoDrive()
     {
         var rig = new TruckFixture();
         rig.Car.GearDown();
@@ -242,7 +242,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void The_gearbox_climbs_through_the_gears_as_speed_rises()
+    public void TheGearboxClimbsThroughTheGearsAsSpeedRises()
     {
         var rig = new TruckFixture();
         var seen = new List<int>();
@@ -261,7 +261,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Inputs_are_smoothed_at_a_limited_rate()
+    public void InputsAreSmoothedAtALimitedRate()
     {
         var rig = new TruckFixture();
         rig.Car.SetInput(1f, 0f, 1f);
@@ -276,7 +276,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Two_drives_with_the_same_inputs_end_at_the_same_position()
+    public void TwoDrivesWithTheSameInputsEndAtTheSamePosition()
     {
         static (Vector3, Quaternion) Run()
         {

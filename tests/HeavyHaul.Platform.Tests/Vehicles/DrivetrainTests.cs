@@ -10,7 +10,7 @@ public class DrivetrainTests
     [InlineData(new[] { "down", "down", "down" }, GearSelector.Reverse, -1)]
     [InlineData(new[] { "down", "down", "up" }, GearSelector.Neutral, 0)]
     [InlineData(new[] { "up" }, GearSelector.Drive, 1)]
-    public void The_lever_moves_one_place_at_a_time_and_stops_at_the_ends(string[] moves, GearSelector expected, int display)
+    public void TheLeverMovesOnePlaceAtATimeAndStopsAtTheEnds(string[] moves, GearSelector expected, int display)
     {
         var box = Gearbox.CreateTruckGearbox();
         foreach (var move in moves)
@@ -25,7 +25,7 @@ public class DrivetrainTests
     }
 
     [Fact]
-    public void A_change_cuts_the_drive_for_the_shift_time_only()
+    public void AChangeCutsTheDriveForTheShiftTimeOnly()
     {
         var box = Gearbox.CreateTruckGearbox();
         float fastWheels = box.UpshiftRpm * 1.1f * 2f * MathF.PI / 60f / box.GearRatio;
@@ -42,7 +42,7 @@ public class DrivetrainTests
     }
 
     [Fact]
-    public void After_an_upshift_the_engine_is_still_above_the_downshift_point()
+    public void AfterAnUpshiftTheEngineIsStillAboveTheDownshiftPoint()
     {
         // Otherwise the box would change straight back down and hunt between two gears.
         var box = Gearbox.CreateTruckGearbox();
@@ -66,13 +66,13 @@ public class DrivetrainTests
     [InlineData(1300f, 1f)]
     [InlineData(2400f, 0f)]
     [InlineData(3000f, 0f)]
-    public void The_torque_curve_interpolates_and_holds_its_ends(float rpm, float fraction)
+    public void TheTorqueCurveInterpolatesAndHoldsItsEnds(float rpm, float fraction)
     {
         Assert.Equal(fraction, TorqueCurve.CreateDiesel().Evaluate(rpm), 0.001f);
     }
 
     [Fact]
-    public void A_torque_curve_must_rise_in_rpm()
+    public void ATorqueCurveMustRiseInRpm()
     {
         Assert.Throws<ArgumentException>(() => new TorqueCurve((1000f, 1f), (900f, 0.5f)));
     }
@@ -83,7 +83,7 @@ public class DrivetrainTests
     [InlineData(6f, 10f, 10f, 6f, 8f)]
     [InlineData(-20f, 3f, 10f, -10f, 0f)]
     [InlineData(1f, 1f, 0f, 0f, 0f)]
-    public void Grip_is_shared_inside_the_friction_circle_drive_first(float lon, float lat, float limit, float expectedLon, float expectedLat)
+    public void GripIsSharedInsideTheFrictionCircleDriveFirst(float lon, float lat, float limit, float expectedLon, float expectedLat)
     {
         var (l, t) = FrictionCircle.Clamp(lon, lat, limit);
         Assert.Equal(expectedLon, l, 0.001f);
@@ -91,7 +91,7 @@ public class DrivetrainTests
     }
 
     [Fact]
-    public void A_released_control_returns_faster_than_it_was_pushed()
+    public void AReleasedControlReturnsFasterThanItWasPushed()
     {
         var smoother = new InputSmoother(2f, 5f);
         for (int i = 0; i < 10; i++)
@@ -109,7 +109,7 @@ public class DrivetrainTests
     }
 
     [Fact]
-    public void Steering_lock_narrows_with_speed_down_to_a_floor()
+    public void SteeringLockNarrowsWithSpeedDownToAFloor()
     {
         float slow = SteeringLimit.MaxAngle(35f, 0f);
         float town = SteeringLimit.MaxAngle(35f, 35f);

@@ -47,7 +47,7 @@ public class DrivingCameraTests
     }
 
     [Fact]
-    public void The_chase_ends_in_the_same_place_at_any_frame_rate()
+    public void TheChaseEndsInTheSamePlaceAtAnyFrameRate()
     {
         var at30 = RunAt(30, 6f);
         var at144 = RunAt(144, 6f);
@@ -61,7 +61,7 @@ public class DrivingCameraTests
     [InlineData(20)]
     [InlineData(60)]
     [InlineData(240)]
-    public void Closing_on_a_still_truck_follows_the_same_curve_at_any_frame_rate(int framesPerSecond)
+    public void ClosingOnAStillTruckFollowsTheSameCurveAtAnyFrameRate(int framesPerSecond)
     {
         var engine = new Engine();
         var target = new GameObject(engine, "Target");
@@ -81,7 +81,7 @@ public class DrivingCameraTests
     }
 
     [Fact]
-    public void It_sits_behind_and_above_the_truck_and_looks_at_it()
+    public void ItSitsBehindAndAboveTheTruckAndLooksAtIt()
     {
         var (engine, camera) = Scene();
         var target = camera.target!;
@@ -99,7 +99,7 @@ public class DrivingCameraTests
     }
 
     [Fact]
-    public void An_orbit_holds_while_dragging_then_eases_back_behind()
+    public void AnOrbitHoldsWhileDraggingThenEasesBackBehind()
     {
         var (engine, camera) = Scene();
         engine.Tick(1 / 60.0);
@@ -121,7 +121,7 @@ public class DrivingCameraTests
     }
 
     [Fact]
-    public void The_far_clip_reaches_the_camera()
+    public void TheFarClipReachesTheCamera()
     {
         var (engine, camera) = Scene();
         camera.farClip = 350f;

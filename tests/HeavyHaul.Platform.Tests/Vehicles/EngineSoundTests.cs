@@ -5,7 +5,7 @@ namespace HeavyHaul.Platform.Tests.Vehicles;
 public class EngineSoundTests
 {
     [Fact]
-    public void The_engine_sound_rises_in_pitch_with_the_revs()
+    public void TheEngineSoundRisesInPitchWithTheRevs()
     {
         var rig = new TruckFixture();
         var sound = rig.Truck.GetComponent<AudioSource>()!;
@@ -21,7 +21,7 @@ public class EngineSoundTests
     }
 
     [Fact]
-    public void The_game_rule_silences_it_and_a_killed_engine_is_silent()
+    public void TheGameRuleSilencesItAndAKilledEngineIsSilent()
     {
         var rig = new TruckFixture();
         var sound = rig.Truck.GetComponent<AudioSource>()!;

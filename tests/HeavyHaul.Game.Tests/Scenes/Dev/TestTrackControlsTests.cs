@@ -21,7 +21,7 @@ public class TestTrackControlsTests
     private static CarController Car(HeadlessHost host) => host.Get("Truck").GetComponent<CarController>()!;
 
     [Fact]
-    public void Holding_the_gas_pedal_drives_and_the_brake_pedal_stops()
+    public void HoldingTheGasPedalDrivesAndTheBrakePedalStops()
     {
         var host = Start();
         host.PointerDown("DrivingControls/Throttle");
@@ -35,7 +35,7 @@ public class TestTrackControlsTests
     }
 
     [Fact]
-    public void The_right_button_steers_right_while_the_gas_is_held()
+    public void TheRightButtonSteersRightWhileTheGasIsHeld()
     {
         var host = Start();
         host.PointerDown("DrivingControls/Throttle");
@@ -48,7 +48,7 @@ public class TestTrackControlsTests
     }
 
     [Fact]
-    public void Dragging_the_wheel_clockwise_steers_right_and_letting_go_centres_it()
+    public void DraggingTheWheelClockwiseSteersRightAndLettingGoCentresIt()
     {
         var host = Start(scheme: 2);
         var wheel = host.Get("DrivingControls/SteeringWheel").GetComponent<SteeringWheelWidget>()!;
@@ -77,7 +77,7 @@ public class TestTrackControlsTests
     }
 
     [Fact]
-    public void Dragging_the_view_orbits_the_camera_and_tells_listeners()
+    public void DraggingTheViewOrbitsTheCameraAndTellsListeners()
     {
         var host = Start();
         var area = host.Get("DrivingControls/DragArea").GetComponent<DragArea>()!;
@@ -92,7 +92,7 @@ public class TestTrackControlsTests
     }
 
     [Fact]
-    public void The_gear_buttons_move_the_lever_show_it_and_click()
+    public void TheGearButtonsMoveTheLeverShowItAndClick()
     {
         var host = Start();
         host.Press("DrivingControls/Gear/Down");
@@ -108,7 +108,7 @@ public class TestTrackControlsTests
     [InlineData(0, "DrivingControls/Left")]
     [InlineData(2, "DrivingControls/SteeringWheel")]
     [InlineData(3, "DrivingControls/Joystick")]
-    public void Only_the_chosen_schemes_widgets_are_on_screen(int scheme, string shown)
+    public void OnlyTheChosenSchemesWidgetsAreOnScreen(int scheme, string shown)
     {
         var host = Start(scheme);
         Assert.True(host.Get(shown).ActiveInHierarchy);

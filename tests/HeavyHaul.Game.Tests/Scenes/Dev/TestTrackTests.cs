@@ -9,23 +9,7 @@ namespace HeavyHaul.Game.Tests.Scenes.Dev;
 public class TestTrackTests
 {
     [Fact]
-    public void The_autopilot_drives_round_the_corner_and_parks_on_the_marker()
-    {
-        // The bay is about 50 m from the start as the crow flies, round the tight corner.
-        float crowFlies = Vector2.Distance(new Vector2(TestTrackLayout.Start.X, TestTrackLayout.Start.Z),
-            new Vector2(TestTrackLayout.MarkerPosition.X, TestTrackLayout.MarkerPosition.Z));
-        Assert.InRange(crowFlies, 45f, 55f);
-
-        var result = TestTrackRun.RunHeadless();
-
-        Assert.True(result.ExitCode == 0, result.Line);
-        Assert.StartsWith("Parked on the marker in ", result.Line);
-        // A 60 m drive at town speeds: well under a minute, and not suspiciously quick.
-        Assert.InRange(result.GameSeconds, 8.0, 60.0);
-    }
-
-    [Fact]
-    public void A_parked_truck_is_lined_up_over_the_marker_and_a_ray_from_under_it_finds_the_tag()
+    public void AParkedTruckIsLinedUpOverTheMarkerAndARayFromUnderItFindsTheTag()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
@@ -45,7 +29,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_whole_loop_can_be_driven_over_the_hill_and_past_the_obstacles()
+    public void TheWholeLoopCanBeDrivenOverTheHillAndPastTheObstacles()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
@@ -73,7 +57,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_track_has_its_parts()
+    public void TheTrackHasItsParts()
     {
         var engine = new Engine();
         TestTrackScene.Register(engine);
@@ -84,14 +68,5 @@ public class TestTrackTests
         Assert.NotNull(engine.Find("DrivingCamera")?.GetComponent<DrivingCamera>());
         Assert.True(engine.FindAllWithTag("Obstacle").Count >= 3);
         Assert.NotNull(engine.Find("Hill/ClimbFromNorth"));
-    }
-
-    [Fact]
-    public void Headless_without_the_autopilot_runs_and_exits_cleanly()
-    {
-        var result = TestTrackRun.RunHeadless(autopilot: false, maxGameSeconds: 3);
-        Assert.Equal(0, result.ExitCode);
-
-        Assert.Equal(2, TestTrackRun.RunHeadless(sceneName: "NoSuchScene").ExitCode);
     }
 }

@@ -52,7 +52,7 @@ public class DrivingControlsTests
     [InlineData(2, new[] { "Gas", "Brake", "Wheel" })]
     [InlineData(3, new[] { "Joystick" })]
     [InlineData(9, new[] { "Gas", "Brake", "Left", "Right" })]
-    public void Each_scheme_shows_only_its_own_widgets(int kind, string[] shown)
+    public void EachSchemeShowsOnlyItsOwnWidgets(int kind, string[] shown)
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(kind);
@@ -64,7 +64,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void Touch_buttons_and_pedals_drive_the_truck()
+    public void TouchButtonsAndPedalsDriveTheTruck()
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(0);
@@ -76,7 +76,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void The_joystick_steers_across_and_drives_or_brakes_along()
+    public void TheJoystickSteersAcrossAndDrivesOrBrakesAlong()
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(3);
@@ -95,7 +95,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void The_keyboard_works_beside_any_scheme_and_the_stronger_input_wins()
+    public void TheKeyboardWorksBesideAnySchemeAndTheStrongerInputWins()
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(2);
@@ -116,7 +116,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void A_gamepad_stick_inside_the_dead_zone_does_nothing_and_stands_for_tilt()
+    public void AGamepadStickInsideTheDeadZoneDoesNothingAndStandsForTilt()
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(1);
@@ -130,7 +130,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void Without_a_gamepad_the_mouse_across_the_window_stands_for_tilt()
+    public void WithoutAGamepadTheMouseAcrossTheWindowStandsForTilt()
     {
         var rig = new Rig();
         rig.Controls.SetMobileController(1);
@@ -143,7 +143,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void R_and_F_move_the_gear_lever_and_the_lever_clicks_only_when_sound_is_allowed()
+    public void RAndFMoveTheGearLeverAndTheLeverClicksOnlyWhenSoundIsAllowed()
     {
         var rig = new Rig();
         rig.Engine.Input.TapKey(Key.F);
@@ -169,7 +169,7 @@ public class DrivingControlsTests
     }
 
     [Fact]
-    public void While_the_autopilot_drives_the_driver_is_not_passed_on()
+    public void WhileTheAutopilotDrivesTheDriverIsNotPassedOn()
     {
         var rig = new Rig();
         var pilot = rig.Car.GameObject.AddComponent<Autopilot>();

@@ -11,7 +11,7 @@ public class WidgetTests
         where T : Component, new() => new GameObject(engine, typeof(T).Name).AddComponent<T>();
 
     [Fact]
-    public void Dragging_the_wheel_clockwise_steers_right_and_it_springs_back_when_let_go()
+    public void DraggingTheWheelClockwiseSteersRightAndItSpringsBackWhenLetGo()
     {
         var engine = new Engine();
         var wheel = Widget<SteeringWheelWidget>(engine);
@@ -34,7 +34,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void The_wheel_stops_at_full_lock_and_ignores_drags_through_its_hub()
+    public void TheWheelStopsAtFullLockAndIgnoresDragsThroughItsHub()
     {
         var engine = new Engine();
         var wheel = Widget<SteeringWheelWidget>(engine);
@@ -58,7 +58,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void The_joystick_knob_is_held_inside_its_ring_and_recentres_on_release()
+    public void TheJoystickKnobIsHeldInsideItsRingAndRecentresOnRelease()
     {
         var engine = new Engine();
         var stick = Widget<JoystickWidget>(engine);
@@ -72,7 +72,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_drag_on_the_drag_area_orbits_the_camera_and_tells_listeners()
+    public void ADragOnTheDragAreaOrbitsTheCameraAndTellsListeners()
     {
         var engine = new Engine();
         var camera = Widget<DrivingCamera>(engine);
@@ -92,7 +92,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_pedal_hidden_while_held_does_not_stay_pressed()
+    public void APedalHiddenWhileHeldDoesNotStayPressed()
     {
         var engine = new Engine();
         var pedal = Widget<PedalButton>(engine);
@@ -110,7 +110,7 @@ public class WidgetTests
     [InlineData(-0.15f, 0f)]
     [InlineData(0.575f, 0.5f)]
     [InlineData(-1f, -1f)]
-    public void The_dead_zone_keeps_the_full_range(float raw, float expected)
+    public void TheDeadZoneKeepsTheFullRange(float raw, float expected)
     {
         Assert.Equal(expected, DeadZone.Apply(raw, 0.15f), 0.001f);
     }

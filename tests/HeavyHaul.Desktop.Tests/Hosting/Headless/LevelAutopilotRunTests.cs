@@ -1,14 +1,15 @@
+using HeavyHaul.Desktop.Hosting.Headless;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Scenes;
 
-namespace HeavyHaul.Game.Tests.Scenes;
+namespace HeavyHaul.Desktop.Tests.Hosting.Headless;
 
-public class LevelRunTests
+[Collection(GameRuns.Name)]
+public class LevelAutopilotRunTests
 {
     [Fact]
     public void AWonLevelExitsZeroAndSaysTheStarsCoinsAndTimeLeft()
     {
-        var result = LevelRun.RunHeadless(LevelSelection.Parse("easy:2"));
+        var result = LevelAutopilotRun.Start(LevelSelection.Parse("easy:2")).Play();
 
         Assert.True(result.Won, result.Line);
         Assert.Equal(0, result.ExitCode);
@@ -21,12 +22,11 @@ public class LevelRunTests
     [Fact]
     public void ALevelNotWonInItsTimeExitsOneAndSaysWhereTheTruckGotTo()
     {
-        var level = LevelSelection.Parse("easy:2");
-        var (engine, pilot) = LevelRun.Start(level);
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:2"));
 
         // Far too little time: the countdown runs out before the truck reaches the refinery.
         LevelsManager.Instance!.currentSelectedLevel!.levelTime = 12f;
-        var result = LevelRun.Drive(level, engine, pilot);
+        var result = run.Play();
 
         Assert.False(result.Won);
         Assert.Equal(1, result.ExitCode);

@@ -1,11 +1,13 @@
 using HeavyHaul.Desktop.Hosting;
+using HeavyHaul.Desktop.Hosting.Headless;
 
-namespace HeavyHaul.Desktop.Tests.Hosting;
+namespace HeavyHaul.Desktop.Tests.Hosting.Headless;
 
+[Collection(GameRuns.Name)]
 public class HeadlessRunnerTests
 {
     [Fact]
-    public void The_autopilot_run_exits_zero_and_ends_by_saying_how_long_it_took()
+    public void TheAutopilotRunExitsZeroAndEndsBySayingHowLongItTook()
     {
         var output = new StringWriter();
         int code = HeadlessRunner.Run(new DesktopOptions { Scene = "TestTrack", Autopilot = true, Headless = true }, output);
@@ -16,7 +18,7 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void A_level_played_by_the_autopilot_exits_zero_only_when_won_and_gives_stars_coins_and_time_left()
+    public void ALevelPlayedByTheAutopilotExitsZeroOnlyWhenWonAndGivesStarsCoinsAndTimeLeft()
     {
         var output = new StringWriter();
         int code = HeadlessRunner.Run(new DesktopOptions { Level = Game.Data.LevelSelection.Parse("easy:1"), Autopilot = true, Headless = true }, output);
@@ -27,7 +29,7 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_a_usage_error()
+    public void AnUnknownSceneIsAUsageError()
     {
         var output = new StringWriter();
         int code = HeadlessRunner.Run(new DesktopOptions { Scene = "Nowhere", Headless = true }, output);

@@ -1,0 +1,32 @@
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Desktop.Hosting.Features;
+
+/// <summary>
+/// --bench: after that many seconds of uncapped drawing, logs the frame-rate figures (whole frame, engine, drawing
+/// calls, present), the meshes drawn and the bytes allocated a frame, then ends the run.
+/// </summary>
+internal sealed class BenchFeature(Engine engine, double seconds, Func<int> meshesDrawn) : IHostFeature
+{
+    private readonly FrameStats stats = new((int)(seconds * 5000) + 16);
+    private long allocatedAtStart;
+
+    public bool FrameEnded(in FrameMarks marks)
+    {
+        if (stats.Count == 0)
+        {
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        stats.Add(marks.Total, marks.Engine, marks.Drawing, marks.Present);
+        if (marks.Ended < seconds)
+        {
+            return false;
+        }
+
+        // The first frame's allocations come before the count starts.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        engine.Log($"{stats.Summary(meshesDrawn())}; {allocated / Math.Max(1, stats.Count - 1)} bytes allocated a frame");
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using HeavyHaul.Game;
+using HeavyHaul.Game.Scenes.Dev;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Desktop.Hosting;
+
+/// <summary>
+/// Puts the game into a fresh engine the same way for the window and for a headless run, and says which scene
+/// the run opens on.
+/// </summary>
+internal static class GameStart
+{
+    /// <summary>Registers the game's scenes: the level asked for plays in the gameplay scene, the demo holds the meshes asked for.</summary>
+    public static void Register(Engine engine, DesktopOptions options)
+    {
+        GameSetup.Register(engine, options.Level);
+        if (options.DemoMeshes is { } meshes)
+        {
+            DemoScene.Register(engine, meshes);
+        }
+    }
+
+    /// <summary>
+    /// The scene named, else the gameplay scene for a level, else the test track when the autopilot is to drive it
+    /// or no one is there to press the menu's buttons (headless), else the main menu.
+    /// </summary>
+    public static string FirstScene(DesktopOptions options) =>
+        options.Scene ?? (options.Level is null && (options.Autopilot || options.Headless) ? TestTrackScene.Name : GameSetup.FirstSceneFor(options.Level));
+
+    /// <summary>Null when the game has the scene; else one line naming the scenes it has.</summary>
+    public static string? CheckScene(Engine engine, string scene) => engine.Scenes.IsRegistered(scene)
+        ? null
+        : $"there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}.";
+}

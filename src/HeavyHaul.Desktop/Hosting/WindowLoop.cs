@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using HeavyHaul.Desktop.Audio;
+using HeavyHaul.Desktop.Drawing;
+using HeavyHaul.Desktop.Hosting.Features;
+using HeavyHaul.Desktop.Input;
+using HeavyHaul.Platform.Core;
+using Raylib_cs;
+
+namespace HeavyHaul.Desktop.Hosting;
+
+/// <summary>
+/// The window's frame loop: each frame reads the devices, runs the engine, feeds the audio, draws the scene and
+/// the UI, shows the frame and lets the engine end it, until the window closes, the game quits or a host feature
+/// ends the run. While the window is in the background (and the game does not run there) it only redraws, seldom.
+/// Only the host reads the wall clock (the loop and its features); the engine is handed each frame's real delta.
+/// </summary>
+internal sealed class WindowLoop : IDisposable
+{
+    /// <summary>While paused in the background, redraw this seldom.</summary>
+    private const double PausedFrameSeconds = 0.05;
+
+    private readonly Engine engine;
+    private readonly GameWindow window;
+    private readonly AudioOutput audio;
+    private readonly DeviceInput input = new();
+    private readonly FramePacer pacer = new();
+    private readonly SceneRenderer renderer;
+    private readonly UiRenderer ui = new();
+    private readonly Stopwatch clock = new();
+    private int frame;
+    private double previousEnded;
+
+    public WindowLoop(Engine engine, GameWindow window, AudioOutput audio)
+    {
+        this.engine = engine;
+        this.window = window;
+        this.audio = audio;
+        DeviceInput.LoadGamepadMappings(engine);
+        renderer = new SceneRenderer(engine);
+    }
+
+    public int MeshesDrawn => renderer.MeshesDrawn;
+
+    private double Now => clock.Elapsed.TotalSeconds;
+
+    public void Run(IHostFeature[] features)
+    {
+        foreach (var feature in features)
+        {
+            feature.Begin(engine);
+        }
+
+        clock.Restart();
+        try
+        {
+            while (!engine.Application.QuitRequested)
+            {
+                if (window.CloseRequested)
+                {
+                    engine.Log("Window closed");
+                    break;
+                }
+
+                window.Update();
+                if (!HeldInBackground() && RunFrame(features))
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            window.RememberOnQuit();
+            engine.Prefs.Flush();
+            engine.Log("Quit");
+        }
+    }
+
+    /// <summary>One frame of play, marked on the wall clock for the features; true when a feature ends the run.</summary>
+    private bool RunFrame(IHostFeature[] features)
+    {
+        input.Feed(engine.Input, window.HoldsEnter);
+        double began = Now;
+        engine.BeginFrame(pacer.NextDelta(Raylib.GetFrameTime(), engine.Application.TargetFrameRate));
+        audio.Pump(engine);
+        double engineRan = Now;
+        Draw();
+        bool done = false;
+        foreach (var feature in features)
+        {
+            done |= feature.FrameDrawn(Now);
+        }
+
+        double drawn = Now;
+        Raylib.EndDrawing();
+        double shown = Now;
+        engine.EndFrame();
+        var marks = new FrameMarks(frame++, previousEnded, began, engineRan, drawn, shown, Now);
+        previousEnded = marks.Ended;
+        foreach (var feature in features)
+        {
+            done |= feature.FrameEnded(marks);
+        }
+
+        return done;
+    }
+
+    /// <summary>Holds the engine still while the window is in the background: true when this frame was only redrawn.</summary>
+    private bool HeldInBackground()
+    {
+        bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground);
+        engine.Application.SetPaused(paused);
+        audio.SetPaused(paused);
+        if (paused)
+        {
+            Draw();
+            Raylib.EndDrawing();
+            Raylib.WaitTime(PausedFrameSeconds);
+        }
+
+        return paused;
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        int width = window.Width, height = window.Height;
+        renderer.Draw(engine, width, height);
+        ui.Draw(engine, width, height);
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        renderer.Dispose();
+    }
+}
