@@ -21,7 +21,7 @@ public class IconPainterTests
 
     [Theory]
     [MemberData(nameof(AllIcons))]
-    public void Every_icon_has_a_shape_that_sits_inside_its_square(string icon)
+    public void EveryIconHasAShapeThatSitsInsideItsSquare(string icon)
     {
         const int size = 64;
         var alpha = Alpha(icon, size);
@@ -40,7 +40,7 @@ public class IconPainterTests
 
     [Theory]
     [MemberData(nameof(AllIcons))]
-    public void An_icon_is_the_same_shape_at_every_size_with_a_one_pixel_edge(string icon)
+    public void AnIconIsTheSameShapeAtEverySizeWithAOnePixelEdge(string icon)
     {
         // Painted large and shrunk, it matches the icon painted small: the shape does not depend on the size.
         var large = Alpha(icon, 256);
@@ -72,7 +72,7 @@ public class IconPainterTests
     }
 
     [Fact]
-    public void No_two_icons_look_alike_and_an_unknown_name_has_no_shape()
+    public void NoTwoIconsLookAlikeAndAnUnknownNameHasNoShape()
     {
         var painted = Icons.All.ToDictionary(n => n, n => Alpha(n, 32));
         foreach (var a in Icons.All)
@@ -94,6 +94,6 @@ public class IconPainterTests
     [InlineData(100f, 128)]
     [InlineData(512f, 512)]
     [InlineData(4000f, 512)] // huge icons are drawn up from the largest painting rather than painted huge
-    public void An_icon_is_painted_at_the_power_of_two_at_or_above_its_drawn_size(float pixels, int expected) =>
+    public void AnIconIsPaintedAtThePowerOfTwoAtOrAboveItsDrawnSize(float pixels, int expected) =>
         Assert.Equal(expected, IconPainter.SizeFor(pixels));
 }

@@ -19,7 +19,7 @@ public class InputLatchTests
     [InlineData("down | tap | | up | ", "held+down, held+down, held, up")] // let go and pressed again between frames
     [InlineData("down | down | down |", "held+down, held, held")] // the host repeats the held state each poll
     [InlineData("tap tap | ", "held+down, up")] // two taps in one frame still read as one press
-    public void Keys_and_gamepad_buttons_never_lose_a_press_between_frames(string reports, string expected)
+    public void KeysAndGamepadButtonsNeverLoseAPressBetweenFrames(string reports, string expected)
     {
         foreach (bool pad in new[] { false, true })
         {
@@ -80,7 +80,7 @@ public class InputLatchTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_click_reported_inside_one_poll_still_clicks_the_button_once(bool throughClickPointer)
+    public void AClickReportedInsideOnePollStillClicksTheButtonOnce(bool throughClickPointer)
     {
         int clicks = 0;
         var host = UiFixture.Start(canvas => UiFactory.CreateButton(canvas, "Play", "Play", Color.White, Color.Black).onClick.AddListener(() => clicks++));

@@ -103,7 +103,7 @@ public class FocusNavigationTests
     [InlineData("Tab ShiftTab ShiftTab ShiftTab ShiftTab ShiftTab", "W")]
     [InlineData("PadDown PadUp PadLeft", "A")]
     [InlineData("PadRight StickRight", "F")]
-    public void Keys_and_the_gamepad_move_focus_to_the_nearest_control_that_way(string inputs, string expected)
+    public void KeysAndTheGamepadMoveFocusToTheNearestControlThatWay(string inputs, string expected)
     {
         var host = new Grid().Start();
         foreach (var input in inputs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -116,7 +116,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_navigate_link_overrides_the_nearest_and_hidden_or_locked_controls_are_passed_by()
+    public void ANavigateLinkOverridesTheNearestAndHiddenOrLockedControlsArePassedBy()
     {
         var grid = new Grid();
         var host = grid.Start(g => g.Buttons["E"].navigateRight = g.Buttons["A"]);
@@ -143,7 +143,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void Enter_Space_and_South_press_the_focused_control_and_a_toggle_flips()
+    public void EnterSpaceAndSouthPressTheFocusedControlAndAToggleFlips()
     {
         Toggle toggle = null!;
         var grid = new Grid();
@@ -164,7 +164,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_pressed_look_lasts_while_the_key_is_held()
+    public void ThePressedLookLastsWhileTheKeyIsHeld()
     {
         var grid = new Grid();
         var host = grid.Start();
@@ -181,7 +181,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void Escape_and_East_press_the_topmost_cancel_button_in_reach_else_the_game_hears_it()
+    public void EscapeAndEastPressTheTopmostCancelButtonInReachElseTheGameHearsIt()
     {
         var grid = new Grid();
         int unhandled = 0;
@@ -205,7 +205,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_modal_scope_keeps_focus_inside_and_focus_returns_when_it_closes()
+    public void AModalScopeKeepsFocusInsideAndFocusReturnsWhenItCloses()
     {
         var grid = new Grid();
         GameObject modal = null!;
@@ -243,7 +243,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_modal_scope_without_controls_holds_the_keys_still()
+    public void AModalScopeWithoutControlsHoldsTheKeysStill()
     {
         var grid = new Grid();
         GameObject shutter = null!;
@@ -266,7 +266,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_pointer_moves_focus_and_hides_the_ring_and_the_keys_take_over_from_where_it_is()
+    public void ThePointerMovesFocusAndHidesTheRingAndTheKeysTakeOverFromWhereItIs()
     {
         var grid = new Grid();
         var host = grid.Start();
@@ -295,7 +295,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_held_direction_repeats_after_a_delay_and_then_steadily()
+    public void AHeldDirectionRepeatsAfterADelayAndThenSteadily()
     {
         var names = new[] { "P0", "P1", "P2", "P3", "P4", "P5", "P6", "P7" };
         var grid = new Grid();
@@ -324,7 +324,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_focused_slider_takes_left_and_right_and_lets_up_and_down_move_on()
+    public void AFocusedSliderTakesLeftAndRightAndLetsUpAndDownMoveOn()
     {
         Slider slider = null!;
         var grid = new Grid();
@@ -345,7 +345,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void In_a_passive_scope_the_keys_belong_to_the_game_until_tab_moves_focus_in()
+    public void InAPassiveScopeTheKeysBelongToTheGameUntilTabMovesFocusIn()
     {
         var grid = new Grid();
         var host = grid.Start(g => g.Scope.passive = true);
@@ -365,7 +365,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_is_drawn_right_after_the_focused_control_so_what_covers_the_control_covers_the_ring()
+    public void TheRingIsDrawnRightAfterTheFocusedControlSoWhatCoversTheControlCoversTheRing()
     {
         var grid = new Grid();
         var host = grid.Start(g =>

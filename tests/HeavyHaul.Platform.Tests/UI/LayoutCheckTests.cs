@@ -42,7 +42,7 @@ public class LayoutCheckTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Finds_what_a_player_would_see_as_broken_and_nothing_else(string situation, Action<GameObject> build, string? expected)
+    public void FindsWhatAPlayerWouldSeeAsBrokenAndNothingElse(string situation, Action<GameObject> build, string? expected)
     {
         var host = UiFixture.Start(build);
         var faults = LayoutCheck.Run(host.Engine, new Vector2(1920, 1080));
@@ -57,7 +57,7 @@ public class LayoutCheckTests
     }
 
     [Fact]
-    public void A_control_masked_away_on_another_page_is_not_seen()
+    public void AControlMaskedAwayOnAnotherPageIsNotSeen()
     {
         var host = UiFixture.Start(c =>
         {
