@@ -21,9 +21,6 @@ public sealed class FocusNavigator
     /// <summary>Rows in reading order: controls whose centres lie closer than this share of their height are one row.</summary>
     private const float RowTolerance = 0.5f;
 
-    /// <summary>Sideways distance costs this much more than distance along the direction, so the control straight ahead wins.</summary>
-    private const float SidewaysCost = 2f;
-
     private readonly Engine engine;
     private readonly UiLayoutPass layout;
     private readonly List<int> candidates = [];
@@ -72,10 +69,7 @@ public sealed class FocusNavigator
     public void Focus(Selectable? control)
     {
         Focused = control;
-        if (control is not null && ScopeOf(control) is { } scope)
-        {
-            scope.LastFocused = control;
-        }
+        Remember();
     }
 
     /// <summary>True while a submit key that pressed this control is still held.</summary>
@@ -396,88 +390,122 @@ public sealed class FocusNavigator
         return default;
     }
 
-    /// <summary>The innermost scope drawn round a control, or null.</summary>
-    private FocusScope? ScopeOf(Selectable control)
-    {
-        int target = -1;
-        var targets = layout.Targets;
-        for (int i = 0; i < targets.Count && target < 0; i++)
-        {
-            if (ReferenceEquals(targets[i].Control, control))
-            {
-                target = i;
-            }
-        }
-
-        var scopes = layout.Scopes;
-        for (int i = scopes.Count - 1; i >= 0 && target >= 0; i--)
-        {
-            if (scopes[i].Holds(target))
-            {
-                return scopes[i].Scope;
-            }
-        }
-
-        return null;
-    }
-
+    /// <summary>
+    /// The top scope keeps what was focused while it was on top, a bar's button as much as its own, so coming
+    /// back to it (a pop-up closed, an ad over) finds focus where the player left it.
+    /// </summary>
     private void Remember()
     {
-        if (Focused is not null && ScopeOf(Focused) is { } scope)
+        if (Focused is not null && topScope is not null)
         {
-            scope.LastFocused = Focused;
+            topScope.LastFocused = Focused;
         }
     }
 
     /// <summary>
-    /// The candidate nearest in a direction: its centre must lie that way, and distance sideways costs more
-    /// than distance ahead, measured between the edges so a wide control beside a narrow one still counts as
-    /// straight ahead.
+    /// The candidate nearest in a direction. A candidate lies that way when both its edges do; one in the beam
+    /// (overlapping the focused control across the direction) beats one outside it, sideways always and up or
+    /// down unless the other lies wholly nearer; otherwise distance ahead counts far more than distance aside.
     /// </summary>
     private Selectable? Nearest(MoveDirection direction)
     {
         var from = layout.Targets[IndexOf(Focused!)].Bounds;
-        var axis = direction switch
-        {
-            MoveDirection.Up => new Vector2(0f, -1f),
-            MoveDirection.Down => new Vector2(0f, 1f),
-            MoveDirection.Left => new Vector2(-1f, 0f),
-            _ => new Vector2(1f, 0f),
-        };
         Selectable? best = null;
-        float bestScore = float.MaxValue;
+        Rect bestRect = default;
         for (int i = 0; i < candidates.Count; i++)
         {
             var target = layout.Targets[candidates[i]];
-            if (ReferenceEquals(target.Control, Focused))
+            if (ReferenceEquals(target.Control, Focused) || !LiesToward(direction, from, target.Bounds))
             {
                 continue;
             }
 
-            var to = target.Bounds;
-            if (Vector2.Dot(to.Center - from.Center, axis) <= 0.5f)
+            if (best is null || IsBetter(direction, from, target.Bounds, bestRect))
             {
-                continue;
-            }
-
-            bool vertical = axis.X == 0f;
-            float ahead = vertical ? Gap(from.YMin, from.YMax, to.YMin, to.YMax) : Gap(from.XMin, from.XMax, to.XMin, to.XMax);
-            float sideways = vertical ? Gap(from.XMin, from.XMax, to.XMin, to.XMax) : Gap(from.YMin, from.YMax, to.YMin, to.YMax);
-
-            // Centre distance breaks ties between controls that are equally near by their edges.
-            float score = ahead + (SidewaysCost * sideways) + (0.01f * Vector2.Distance(to.Center, from.Center));
-            if (score < bestScore)
-            {
-                bestScore = score;
                 best = target.Control;
+                bestRect = target.Bounds;
             }
         }
 
         return best;
     }
 
-    /// <summary>The space between two spans on one axis; zero when they overlap.</summary>
-    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
+    private static bool IsBetter(MoveDirection direction, Rect from, Rect a, Rect b)
+    {
+        if (BeamBeats(direction, from, a, b))
+        {
+            return true;
+        }
+
+        if (BeamBeats(direction, from, b, a))
+        {
+            return false;
+        }
+
+        return Weighted(direction, from, a) < Weighted(direction, from, b);
+    }
+
+    /// <summary>True when <paramref name="a"/> wins by lying in the beam where <paramref name="b"/> does not.</summary>
+    private static bool BeamBeats(MoveDirection direction, Rect from, Rect a, Rect b)
+    {
+        if (InBeam(direction, from, b) || !InBeam(direction, from, a))
+        {
+            return false;
+        }
+
+        if (!WhollyToward(direction, from, b) || direction is MoveDirection.Left or MoveDirection.Right)
+        {
+            return true;
+        }
+
+        return Ahead(direction, from, a) < AheadToFarEdge(direction, from, b);
+    }
+
+    private static float Weighted(MoveDirection direction, Rect from, Rect to)
+    {
+        float ahead = Ahead(direction, from, to);
+        bool vertical = direction is MoveDirection.Up or MoveDirection.Down;
+        float aside = vertical ? to.Center.X - from.Center.X : to.Center.Y - from.Center.Y;
+        return (13f * ahead * ahead) + (aside * aside);
+    }
+
+    /// <summary>Both edges of <paramref name="to"/> lie further that way than the focused control's (screen y runs down).</summary>
+    private static bool LiesToward(MoveDirection direction, Rect from, Rect to) => direction switch
+    {
+        MoveDirection.Right => (from.XMin < to.XMin || from.XMax <= to.XMin) && from.XMax < to.XMax,
+        MoveDirection.Left => (from.XMax > to.XMax || from.XMin >= to.XMax) && from.XMin > to.XMin,
+        MoveDirection.Down => (from.YMin < to.YMin || from.YMax <= to.YMin) && from.YMax < to.YMax,
+        _ => (from.YMax > to.YMax || from.YMin >= to.YMax) && from.YMin > to.YMin,
+    };
+
+    private static bool WhollyToward(MoveDirection direction, Rect from, Rect to) => direction switch
+    {
+        MoveDirection.Right => from.XMax <= to.XMin,
+        MoveDirection.Left => from.XMin >= to.XMax,
+        MoveDirection.Down => from.YMax <= to.YMin,
+        _ => from.YMin >= to.YMax,
+    };
+
+    private static bool InBeam(MoveDirection direction, Rect from, Rect to) => direction is MoveDirection.Up or MoveDirection.Down
+        ? to.XMax > from.XMin && to.XMin < from.XMax
+        : to.YMax > from.YMin && to.YMin < from.YMax;
+
+    /// <summary>The gap from the focused control's leading edge to the near edge of the other; zero when they overlap.</summary>
+    private static float Ahead(MoveDirection direction, Rect from, Rect to) => MathF.Max(0f, direction switch
+    {
+        MoveDirection.Right => to.XMin - from.XMax,
+        MoveDirection.Left => from.XMin - to.XMax,
+        MoveDirection.Down => to.YMin - from.YMax,
+        _ => from.YMin - to.YMax,
+    });
+
+    private static float AheadToFarEdge(MoveDirection direction, Rect from, Rect to) => MathF.Max(1f, direction switch
+    {
+        MoveDirection.Right => to.XMax - from.XMax,
+        MoveDirection.Left => from.XMin - to.XMin,
+        MoveDirection.Down => to.YMax - from.YMax,
+        _ => from.YMin - to.YMin,
+    });
 
     /// <summary>
     /// The candidates top to bottom in rows, each row left to right; a control belongs to a row when its centre
