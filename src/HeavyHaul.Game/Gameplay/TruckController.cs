@@ -57,8 +57,8 @@ public sealed class TruckController : Component
 
         if (selected.canEngineBehaviourChange)
         {
-            car.maxSpeed = selected.engineSpeed;
-            car.engineTorque = selected.engineTorque;
+            car.tuning.maxSpeed = selected.engineSpeed;
+            car.tuning.engineTorque = selected.engineTorque;
         }
     }
 

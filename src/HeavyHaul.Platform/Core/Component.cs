@@ -83,6 +83,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Once a frame, after input is read and before the physics steps: for components that turn the player's input
+    /// into what the physics steps use, so the truck answers in the frame the key went down, not the next.
+    /// </summary>
+    protected internal virtual void EarlyUpdate()
+    {
+    }
+
     protected internal virtual void Update()
     {
     }

@@ -11,6 +11,7 @@ internal enum ComponentHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    EarlyUpdate = 8,
 }
 
 internal static class ComponentHookTable
@@ -35,6 +36,11 @@ internal static class ComponentHookTable
         if (Overrides(type, "LateUpdate"))
         {
             hooks |= ComponentHooks.LateUpdate;
+        }
+
+        if (Overrides(type, "EarlyUpdate"))
+        {
+            hooks |= ComponentHooks.EarlyUpdate;
         }
 
         return hooks;

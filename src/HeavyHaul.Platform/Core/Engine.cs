@@ -113,12 +113,16 @@ public sealed class Engine
         Log($"Exception in {where}: {e.GetType().Name}: {e.Message}");
     }
 
-    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, ad events, routines, late hooks, tweens.</summary>
+    /// <summary>
+    /// Runs one frame up to drawing: input, early hooks, physics steps, per-frame hooks, ad events, routines, late
+    /// hooks, tweens.
+    /// </summary>
     public void BeginFrame(double realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput();
+        Loop.RunEarlyUpdates();
         StepPhysics();
         Loop.RunStarts();
         Loop.RunUpdates();

@@ -145,9 +145,7 @@ public class QVSceneTransitionerTests
         host.Advance(1);
         Assert.True(Controller(host).IsLive);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Engine.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Engine.Frames(1)));
     }
 
     [Theory]

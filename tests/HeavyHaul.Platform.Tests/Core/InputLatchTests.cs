@@ -3,7 +3,7 @@ using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Tests.UI;
 using HeavyHaul.Platform.UI;
 
-namespace HeavyHaul.Platform.Tests.Input;
+namespace HeavyHaul.Platform.Tests.Core;
 
 public class InputLatchTests
 {
