@@ -24,7 +24,9 @@ internal static class GamePlayPanels
     {
         var canvas = UiFactory.CreateCanvas(engine, "LevelCanvas", sortOrder: 8).GameObject;
 
-        var instruction = Panel(canvas, "Instruction", new Vector2(0, 270), new Vector2(1100, 100), Dim);
+        // Under the driving view's top row, wide enough for two lines of the longest instruction.
+        var instruction = Panel(canvas, "Instruction", Vector2.Zero, new Vector2(1100, 124), Dim);
+        instruction.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(BarsBuilder.TopRowTop + UiTheme.BarButtonHeight + 20f)), new Vector2(1100, 124));
         manager.text_instructionText = Label(instruction.GameObject, "Text", "", 42f);
         var backing = canvas.AddComponent<CaptionBacking>();
         backing.caption = manager.text_instructionText;

@@ -100,12 +100,43 @@ public static class GamePlayScene
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
 
+        ThemeDrivingControls(controls);
+
         // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
         controls.brakePedal?.GameObject.AddComponent<BrakeController>();
         if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
             lever.soundVolume = () => sound.SOUND_VOLUME;
+        }
+    }
+
+    /// <summary>The driving controls in the game's colours: go green, brake red, the rest blue glass.</summary>
+    private static void ThemeDrivingControls(DrivingControls controls)
+    {
+        static void Paint(Component? control, Color colour)
+        {
+            if (control?.GameObject.GetComponent<Image>() is { } face)
+            {
+                face.color = colour;
+            }
+
+            if (control?.GameObject.Find("Text")?.GetComponent<Text>() is { } label)
+            {
+                label.bold = true;
+                label.color = UiTheme.Ink;
+            }
+        }
+
+        var glass = UiTheme.Secondary.Face.normalColor with { A = 0.8f };
+        Paint(controls.throttlePedal, UiTheme.Good with { A = 0.8f });
+        Paint(controls.brakePedal, UiTheme.Bad with { A = 0.8f });
+        Paint(controls.leftButton, glass);
+        Paint(controls.rightButton, glass);
+        if (controls.gearControl is { } gear)
+        {
+            Paint(gear.GameObject.Find("Up")?.GetComponent<Button>(), glass);
+            Paint(gear.GameObject.Find("Down")?.GetComponent<Button>(), glass);
         }
     }
 
@@ -144,8 +175,11 @@ public static class GamePlayScene
         var content = hud.container!;
         float top = -BarsBuilder.TopRowTop;
         float margin = UiTheme.EdgeMargin;
-        hud.levelLabel = TopLabel(content, "Level", UiTheme.Heading with { Size = 44f }, new Vector2(0f, 1f), new Vector2(margin, top), new Vector2(620, 60), TextAlignment.UpperLeft);
-        hud.truckLabel = TopLabel(content, "Truck", UiTheme.Caption, new Vector2(0f, 1f), new Vector2(margin, top - 60f), new Vector2(620, 44), TextAlignment.UpperLeft);
+        var strip = UiFactory.CreateImage(content, "LevelStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
+        strip.raycastTarget = false;
+        strip.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(margin, top), new Vector2(560, 116));
+        hud.levelLabel = TopLabel(content, "Level", UiTheme.Heading with { Size = 42f }, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 10f), new Vector2(520, 56), TextAlignment.MiddleLeft);
+        hud.truckLabel = TopLabel(content, "Truck", UiTheme.Caption, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 64f), new Vector2(520, 40), TextAlignment.MiddleLeft);
         var clock = UiFactory.CreateImage(content, "TimerStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
         clock.raycastTarget = false;
         clock.borderScale = 2f;
@@ -161,7 +195,8 @@ public static class GamePlayScene
         var content = win.container!;
         UiBuilder.Panel(content, "Card", new Vector2(0, -15), new Vector2(1240, 650));
         UiBuilder.Label(content, "Title", "LEVEL COMPLETE", UiTheme.Title with { Size = 80f }, new Vector2(0, 250));
-        win.text_currentLevel = UiBuilder.Label(content, "LevelNumber", "", UiTheme.Caption, new Vector2(0, 178), 400f);
+        UiBuilder.Label(content, "LevelCaption", "LEVEL", UiTheme.Caption, new Vector2(-206, 178), 400f, TextAlignment.MiddleRight);
+        win.text_currentLevel = UiBuilder.Label(content, "LevelNumber", "", UiTheme.Caption with { Bold = true, Color = UiTheme.Ink }, new Vector2(206, 178), 400f, TextAlignment.MiddleLeft);
         win.image_starFill = UiBuilder.StarRow(content, "Stars", new Vector2(0, 85), 110f);
         UiBuilder.Label(content, "TimeCaption", "TIME LEFT", UiTheme.Caption, new Vector2(-260, -5), 420f);
         UiBuilder.Label(content, "BestCaption", "BEST", UiTheme.Caption, new Vector2(260, -5), 420f);

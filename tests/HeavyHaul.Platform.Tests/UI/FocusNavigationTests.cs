@@ -388,4 +388,28 @@ public class FocusNavigationTests
         host.Engine.Ui.UpdateLayout();
         Assert.DoesNotContain(host.Engine.Ui.DrawItems.ToArray(), i => ReferenceEquals(i.Graphic, host.Engine.Ui.Focus.Ring));
     }
+
+    [Fact]
+    public void MovingFocusByKeysPadAndPointerAllocatesNothingOnceRunning()
+    {
+        var grid = new Grid();
+        var host = grid.Start();
+        var input = host.Engine.Input;
+        int frame = 0;
+        void Frame()
+        {
+            switch (frame++ % 10)
+            {
+                case 0: input.TapKey(Key.Tab); break;
+                case 2: input.TapKey(Key.Right); break;
+                case 4: input.TapGamepadButton(GamepadButton.DpadDown); break;
+                case 6: input.SetPointer(new Vector2(460 + (frame % 3), 280), false); break;
+                case 8: input.TapKey(Key.Up); break;
+            }
+
+            host.Step();
+        }
+
+        Assert.Equal(0, AllocationMeter.BytesAllocated(Frame, warmupFrames: 100, framesPerWindow: 200));
+    }
 }
