@@ -212,9 +212,9 @@ internal sealed class UiRenderer : IDisposable
         var measurer = engine.Ui.TextMeasurer;
         var font = fonts.For(text.bold);
         float scale = item.PixelsPerUnit;
-        float sizePx = text.fontSize * scale;
-        float lineHeight = text.LineHeight(measurer) * scale;
         var lines = text.GetLines(measurer, item.LayoutRect.Width);
+        float sizePx = text.LaidFontSize * scale;
+        float lineHeight = text.LineHeight(measurer) * scale;
         var color = ToRaylib(item.Color);
         bool turned = item.Rotation != 0f;
         var topLeft = Begin(item);

@@ -22,6 +22,7 @@ public sealed class IconLabel : Component, ILayoutGroup
             return;
         }
 
+        // Measured at the full size: a label that shrinks to fit must not shrink its own room the next time.
         float iconWidth = icon.sizeDelta.X;
         float textWidth = MathF.Min(Engine.Ui.TextMeasurer.MeasureWidth(label.text, label.fontSize, label.bold), MathF.Max(0f, rect.Width - iconWidth - spacing));
         float left = -(iconWidth + spacing + textWidth) * 0.5f;

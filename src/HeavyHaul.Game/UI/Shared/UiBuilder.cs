@@ -145,6 +145,7 @@ internal static class UiBuilder
         var count = UiFactory.CreateText(parent, name, "", 48f, UiTheme.Gold, TextAlignment.MiddleLeft);
         count.bold = true;
         count.wrap = false;
+        count.shrinkToFit = true;
         float left = (size.Y * 0.18f) + coin + 14f;
         var rect = count.RectTransform!.Place(anchor, offset, size);
         rect.sizeDelta = new Vector2(size.X - left - 16f, size.Y);
@@ -212,6 +213,7 @@ internal static class UiBuilder
         var label = UiFactory.CreateText(hit.GameObject, "Text", caption, fontSize, style.Ink);
         label.bold = true;
         label.wrap = false;
+        label.shrinkToFit = true;
         label.RectTransform!.Stretch();
         if (iconImage is not null && !round)
         {

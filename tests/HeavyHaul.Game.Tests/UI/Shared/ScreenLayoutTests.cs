@@ -21,7 +21,7 @@ public class ScreenLayoutTests
 
     public static TheoryData<string> Views =>
     [
-        "Main", "Garage", "LevelSelect",
+        "Main", "Main with a big balance", "Garage", "LevelSelect",
         "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
         "Win", "Win with a record", "Lose",
     ];
@@ -52,6 +52,10 @@ public class ScreenLayoutTests
         var run = GameManager.Instance;
         switch (view)
         {
+            case "Main with a big balance":
+                AppDataManager.Instance!.COINS = 123_456_789;
+                host.Advance(1.1);
+                break;
             case "Garage":
                 gui.OpenScreenExplicitly(QVScreenName.Garage);
                 break;
