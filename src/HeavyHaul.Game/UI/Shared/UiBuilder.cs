@@ -53,7 +53,7 @@ internal static class UiBuilder
             var glow = UiFactory.CreateImage(container.GameObject, "Glow", UiTheme.BackdropGlow, BuiltInSprites.Gradient);
             glow.raycastTarget = false;
             glow.RectTransform!.Stretch();
-            glow.RectTransform.anchorMin = new Vector2(0f, 0.35f);
+            glow.RectTransform.anchorMin = new Vector2(0f, 0.6f);
         }
         else
         {
