@@ -10,8 +10,8 @@ namespace HeavyHaul.Platform.UI;
 /// Shift+Tab (or the shoulder buttons) walk the controls in reading order, Enter, Space or South press the
 /// focused one, and Escape or East press the cancel button in reach. Held directions repeat. The pointer moves
 /// focus to the control it rests on and hides the ring; the first key after that shows the ring where focus
-/// is, and the next ones move it. Focus stays inside the top modal scope, and goes to a scope's first control
-/// when the scope comes to the top.
+/// is, and the next ones move it. Focus stays inside the top modal scope; when a scope comes to the top, focus
+/// goes back to what was focused while it was last on top, else to its first control.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -55,9 +55,6 @@ public sealed class FocusNavigator
     public float RepeatDelay { get; set; } = 0.4f;
 
     public float RepeatInterval { get; set; } = 0.09f;
-
-    /// <summary>The focus scope drawn on top in the last layout, or null.</summary>
-    public FocusScope? TopScope => topScope;
 
     /// <summary>
     /// Raised when Escape or East finds no cancel button in reach, so the game can give "back" a meaning of

@@ -155,8 +155,8 @@ internal static class UiBuilder
     }
 
     /// <summary>
-    /// A row of <paramref name="count"/> stars centred at <paramref name="position"/>: dim outlines, each with a
-    /// gold star inside that starts hidden. Returns the gold stars, in order, to switch on as they are earned.
+    /// A row of <paramref name="count"/> stars centred at <paramref name="position"/>: dim stars, each with a gold
+    /// one over it that starts hidden. Returns the gold stars, in order, to switch on as they are earned.
     /// </summary>
     public static Image[] StarRow(GameObject parent, string name, Vector2 position, float starSize, int count = 3)
     {

@@ -40,6 +40,18 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, $"{view}:\n{string.Join("\n", faults)}");
     }
 
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Hud with buttons")]
+    public void EveryPictureAScreenNamesIsOneTheDesktopCanDraw(string view)
+    {
+        var host = Open(view);
+        var named = host.Engine.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.sprite).OfType<string>().Distinct();
+        Assert.All(named, sprite => Assert.True(
+            host.Engine.Ui.Sprites.TryGet(sprite, out _) || Icons.All.Contains(sprite),
+            $"'{sprite}' is neither a sprite nor an icon"));
+    }
+
     private static HeadlessHost Open(string view)
     {
         string screen = view.Split(' ')[0];
