@@ -6,7 +6,8 @@ namespace HeavyHaul.Game.Gameplay;
 
 /// <summary>
 /// Buying fuel at a refuelling pad: the price comes off the balance and the run's fuel bar fills 0.009 every 0.02 s of
-/// real time.
+/// real time. Every purchase starts its own fill of the one bar, so a purchase made while another still fills makes
+/// the bar fill faster; the first fill to find the bar full ends the latest purchase's fill and closes the panel.
 /// </summary>
 internal sealed class FuelStop
 {
@@ -33,8 +34,6 @@ internal sealed class FuelStop
 
         data.COINS -= (int)run.fuelPrice;
         run.fuelPanel?.SetActive(true);
-        // One fill at a time: a second purchase while the bar still fills carries on from the same bar.
-        fuelRoutine?.Stop();
         fuelRoutine = run.StartRoutine(AddFuel());
         IsFuelActivate = true;
     }
