@@ -40,7 +40,7 @@ internal sealed class CargoLoading
         var manager = level.Engine.Services.Get<GameManager>();
         manager?.Truck?.truckLoader.SetActiveAt((int)level.currentLoader, true);
         route.AdvanceAfterAction();
-        manager?.ShiftGearUp();
+        manager?.Controls.GearUp();
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Input;
@@ -16,7 +15,7 @@ namespace HeavyHaul.Game.Gameplay;
 /// Runs one attempt at one level. It holds the run's shared state and the scene references that the level objects,
 /// the cargo and fuel actions and the in-level screens use, and it is their one point of call: each operation hands
 /// its work to a small class with one job (the countdown, the outcome, the fuel stop, the fuel delivery, the cut
-/// scene, the phone panel, the truck's spawn).
+/// scene, the phone panel, the reversing sound, the truck's spawn and its controls).
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -107,9 +106,6 @@ public sealed class GameManager : Component
 
     private const string AudioSourcesChild = "All Audio Sources";
 
-    /// <summary>Package controller kinds by steering scheme number minus 1: buttons 0, steering wheel 2, tilt 1.</summary>
-    private static readonly int[] ControllerKinds = [0, 2, 1];
-
     private readonly RunClock clock = new();
     private readonly RunCountdown countdown;
     private readonly RunOutcome outcome;
@@ -117,6 +113,7 @@ public sealed class GameManager : Component
     private readonly FuelDelivery fuelDelivery;
     private readonly LoadingCutScene cutScene;
     private readonly PhonePanel phone;
+    private readonly ReversingSound reversing;
     private Vehicle? currentVehicle;
     private GameObject? currentLevelTemplate;
     private GameObject? carAudioSource;
@@ -129,6 +126,8 @@ public sealed class GameManager : Component
         fuelDelivery = new FuelDelivery(this);
         cutScene = new LoadingCutScene(this);
         phone = new PhonePanel(this);
+        reversing = new ReversingSound(this);
+        Controls = new TruckControls(this);
     }
 
     /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
@@ -154,6 +153,9 @@ public sealed class GameManager : Component
 
     /// <summary>The truck's child that holds all of its sound sources; the screens switch it off and on.</summary>
     public GameObject? CarAudioSource => carAudioSource;
+
+    /// <summary>The spawned truck's driving controls, steering scheme and gear shifts.</summary>
+    internal TruckControls Controls { get; }
 
     /// <summary>The spawned truck's level component; null without a truck.</summary>
     internal TruckController? Truck => vehicle.Exists() ? vehicle!.GetComponent<TruckController>() : null;
@@ -183,14 +185,7 @@ public sealed class GameManager : Component
     public string FormatToTimeString(float timer) => clock.FormatCached(timer);
 
     /// <summary>Switches the on-screen driving controls to the steering scheme; values outside 1 to 3 change nothing.</summary>
-    public void VehicleControls(VehicleControlType currentControl)
-    {
-        int slot = (int)currentControl - 1;
-        if (slot >= 0 && slot < ControllerKinds.Length)
-        {
-            SetMobileController(ControllerKinds[slot]);
-        }
-    }
+    public void VehicleControls(VehicleControlType currentControl) => Controls.Apply(currentControl);
 
     /// <summary>Freezes the truck and, 0.6 s later, swaps it for its double and plays the level's loading animation.</summary>
     public void ShowCutScene() => cutScene.Show();
@@ -211,20 +206,9 @@ public sealed class GameManager : Component
     public void MobileDisbaled() => phone.SlideOut();
 
     /// <summary>Starts the reversing sound from its beginning while sound is on and the HUD allows it.</summary>
-    public void PlayReverseSound()
-    {
-        var sound = Engine.Services.Get<QVSoundManager>();
-        if (sound is null || !sound.IsSoundEnabled() || !isReverseSoundPlaying || reverseSoundEffect is null)
-        {
-            return;
-        }
+    public void PlayReverseSound() => reversing.Play();
 
-        reverseSoundEffect.Stop();
-        reverseSoundEffect.Play();
-        reverseSoundEffect.volume = sound.SOUND_VOLUME;
-    }
-
-    public void StopReverseSound() => reverseSoundEffect?.Stop();
+    public void StopReverseSound() => reversing.Stop();
 
     protected override void Awake()
     {
@@ -291,32 +275,6 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Shifts the truck one gear up through the dashboard lever (or the truck itself when the scene has none).</summary>
-    internal void ShiftGearUp()
-    {
-        if (gearDownButton is not null)
-        {
-            gearDownButton.GearUp();
-        }
-        else
-        {
-            TruckCar?.GearUp();
-        }
-    }
-
-    /// <summary>Shifts the truck one gear down through the dashboard lever (or the truck itself when the scene has none).</summary>
-    internal void ShiftGearDown()
-    {
-        if (gearDownButton is not null)
-        {
-            gearDownButton.GearDown();
-        }
-        else
-        {
-            TruckCar?.GearDown();
-        }
-    }
-
     private void SpawnLevel(Level level)
     {
         timer = level.levelTime;
@@ -359,15 +317,6 @@ public sealed class GameManager : Component
             var view = level.Transform.GetChild(1);
             finishCamera.Transform.Position = view.Position;
             finishCamera.Transform.Rotation = view.Rotation;
-        }
-    }
-
-    /// <summary>Asks the driving controls for a package controller kind: 0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
-    private void SetMobileController(int index)
-    {
-        if (index is >= 0 and <= 3)
-        {
-            drivingControls?.SetMobileController(index);
         }
     }
 }

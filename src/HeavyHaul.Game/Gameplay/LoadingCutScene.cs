@@ -42,13 +42,13 @@ internal sealed class LoadingCutScene
         run.Engine.Services.Get<LevelHandler>()?.LoadTanker();
         cutSceneDouble?.SetActive(false);
         run.vehicle?.SetActive(true);
-        run.ShiftGearDown();
+        run.Controls.GearDown();
         if (run.TruckBody is { } body)
         {
             body.isKinematic = false;
         }
 
-        run.ShiftGearUp();
+        run.Controls.GearUp();
         run.StartRoutine(GearUpDelay());
         run.Engine.Log("---end cut scene----");
     }
@@ -105,7 +105,7 @@ internal sealed class LoadingCutScene
     private IEnumerator GearUpDelay()
     {
         yield return new WaitForSecondsRealtime(0.2f);
-        run.ShiftGearUp();
+        run.Controls.GearUp();
         run.Engine.Services.Get<GUIManager>()?.OpenScreenExplicitly(QVScreenName.GreatJob);
     }
 }

@@ -1,14 +1,12 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Game.Gameplay;
 
 /// <summary>
-/// Puts the chosen truck into the run: at the level's spawner, growing to its size, and handed to the scene's driving
-/// controls, gear lever and chase camera.
+/// Puts the chosen truck into the run: at the level's spawner, growing to its size, and handed to its controls.
 /// </summary>
 internal static class TruckSpawn
 {
@@ -37,7 +35,7 @@ internal static class TruckSpawn
 
         if (truck.GetComponent<CarController>() is { } car)
         {
-            Connect(run, truck, car);
+            run.Controls.Connect(truck, car);
         }
 
         return truck;
@@ -66,30 +64,5 @@ internal static class TruckSpawn
         }
 
         return (position + (Vector3.UnitY * 0.3f), rotation);
-    }
-
-    private static void Connect(GameManager run, GameObject truck, CarController car)
-    {
-        if (run.Engine.Services.Get<QVSoundManager>() is { } sound)
-        {
-            car.soundEnabled = sound.IsSoundEnabled;
-            car.soundVolume = () => sound.SOUND_VOLUME;
-        }
-
-        if (run.drivingControls is { } controls)
-        {
-            controls.car = car;
-        }
-
-        if (run.gearDownButton is { } lever)
-        {
-            lever.car = car;
-        }
-
-        if (run.drv_Camera?.GameObject.GetComponent<DrivingCamera>() is { } chase)
-        {
-            chase.target = truck.Transform;
-            chase.SnapToTarget();
-        }
     }
 }
