@@ -143,10 +143,10 @@ public sealed class GameManager : Component
     public int EarnedCoins => outcome.EarnedCoins;
 
     /// <summary>True once a refuelling was bought in this run.</summary>
-    public bool IsFuelActivate => fuelStop.IsFuelActivate;
+    internal bool IsFuelActivate => fuelStop.IsFuelActivate;
 
     /// <summary>True while the phone panel stands in its shown position.</summary>
-    public bool IsMobileEnabled => phone.IsMobileEnabled;
+    internal bool IsMobileEnabled => phone.IsMobileEnabled;
 
     /// <summary>The level object created from the level's template; null when the level has none.</summary>
     public GameObject? CurrentLevelTemplate => currentLevelTemplate;
