@@ -13,12 +13,16 @@ internal static class GameStart
     /// <summary>Registers the game's scenes: the level asked for plays in the gameplay scene, the demo holds the meshes asked for.</summary>
     public static void Register(Engine engine, DesktopOptions options)
     {
-        GameSetup.Register(engine, options.Level);
+        GameSetup.Register(engine, GameOptionsFor(options));
         if (options.DemoMeshes is { } meshes)
         {
             DemoScene.Register(engine, meshes);
         }
     }
+
+    /// <summary>What the host finds for the game: the level files beside the executable, the ads key of the environment.</summary>
+    public static GameOptions GameOptionsFor(DesktopOptions options) =>
+        GameOptions.ForInstall(AppContext.BaseDirectory, Environment.GetEnvironmentVariable) with { Level = options.Level };
 
     /// <summary>
     /// The scene named, else the gameplay scene for a level, else the test track when the autopilot is to drive it

@@ -7,16 +7,16 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The main-menu scene: the managers that live for the whole run (copies brought by a later load remove
-/// themselves), the scene's own managers, and the menu screens with the main menu shown first.
+/// The main-menu scene: the managers that live for the whole run (a later load builds only those missing), the
+/// scene's own managers, and the menu screens with the main menu shown first.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine, GameOptions options)
     {
-        PersistentManagers.Build(engine);
+        PersistentManagers.BuildForMainMenu(engine, options);
         SceneBasics.Build(engine, Color.FromBytes(34, 52, 74));
 
         var canvas = UiBuilder.Canvas(engine);
@@ -48,7 +48,7 @@ public static class MainMenuScene
         previous.GameObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         UiBuilder.BarButton(content, "Next", "", Icons.Next, new Vector2(0.5f, 0.5f), new Vector2(560, 60), garage.Button_NextClicked);
         var select = UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -180), garage.Button_SelectClicked, icon: Icons.Play);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), BackOrQuit, UiTheme.Secondary, Icons.Back);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), () => BackOrQuit(canvas.Engine), UiTheme.Secondary, Icons.Back);
         SceneBasics.FirstFocus(garage, select);
     }
 
@@ -60,14 +60,14 @@ public static class MainMenuScene
         select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 130));
         var start = UiBuilder.Button(content, "Start", "START", new Vector2(0, -10), select.Button_StartClicked, icon: Icons.Play);
         UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -170), select.Button_FreeRideClicked, UiTheme.Secondary, Icons.Next);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), BackOrQuit, UiTheme.Secondary, Icons.Back);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), () => BackOrQuit(canvas.Engine), UiTheme.Secondary, Icons.Back);
         SceneBasics.FirstFocus(select, start);
     }
 
     /// <summary>The back buttons of the placeholder screens; the top bar's back button replaces them.</summary>
-    private static void BackOrQuit()
+    private static void BackOrQuit(Engine engine)
     {
-        ButtonFeedback.Give();
-        GUIManager.Instance?.Back();
+        ButtonFeedback.Give(engine);
+        engine.Services.Get<GUIManager>()?.Back();
     }
 }

@@ -33,6 +33,7 @@ public sealed class Engine
     {
         Prefs = prefs ?? new MemoryPreferences();
         Random = new EngineRandom(randomSeed);
+        Services = new ServiceRegistry(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Loop = new EngineLoop(this);
@@ -54,6 +55,9 @@ public sealed class Engine
     public EngineApplication Application { get; } = new();
 
     public SceneManager Scenes { get; }
+
+    /// <summary>This engine's managers, one of each kind; the only way game code reaches a manager.</summary>
+    public ServiceRegistry Services { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -84,6 +88,9 @@ public sealed class Engine
     public TextureLibrary Textures { get; } = new();
 
     internal EngineLoop Loop { get; }
+
+    /// <summary>What reflection found about each component type, kept per engine.</summary>
+    internal ComponentTypes ComponentTypes { get; } = new();
 
     /// <summary>Every log line so far (the oldest are dropped past a limit).</summary>
     public IReadOnlyList<string> LogLines => logLines;
@@ -119,6 +126,7 @@ public sealed class Engine
     /// </summary>
     public void BeginFrame(double realDeltaSeconds)
     {
+        using var running = RunningEngine.Enter(this);
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput();
@@ -137,6 +145,7 @@ public sealed class Engine
     /// <summary>Ends the frame after drawing: end-of-frame waits, destruction, scene switch, preferences flush.</summary>
     public void EndFrame()
     {
+        using var running = RunningEngine.Enter(this);
         Routines.AtEndOfFrame();
         RunPendingDestroys();
         Scenes.AtEndOfFrame();

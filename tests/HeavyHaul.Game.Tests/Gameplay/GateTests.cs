@@ -22,7 +22,7 @@ public class GateTests
         var gates = new TheoryData<string, int>();
         foreach (var (type, number) in LevelCatalog.All())
         {
-            var file = LevelFileLoader.TryLoad(Path.Combine(LevelFileLoader.ShippedFolder, LevelFileLoader.FileNameOf(type, number)), _ => { })!;
+            var file = LevelFileLoader.TryLoad(Path.Combine(TestGame.Options.LevelsFolder, LevelFileLoader.FileNameOf(type, number)), _ => { })!;
             for (int i = 0; i < file.Points.Count; i++)
             {
                 if (file.Points[i].Marker == MarkerKind.Trigger)
@@ -42,11 +42,11 @@ public class GateTests
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions
         {
             FrameRate = 50,
-            Setup = e => GameSetup.Register(e, LevelSelection.Parse(level)),
+            Setup = TestGame.Setup(LevelSelection.Parse(level)),
         });
         host.Step(40);
-        var manager = GameManager.Instance!;
-        var handler = LevelHandler.Instance!;
+        var manager = host.Manager<GameManager>();
+        var handler = host.Manager<LevelHandler>();
         var gate = manager.CurrentLevelTemplate!.GetComponent<LevelRoute>()!.markers[point]!;
         string tag = gate.GameObject.Tag;
 

@@ -26,12 +26,12 @@ public class RunOutcomeTests
 
         f.Wait(1.3);
         Assert.Equal(QVScreenName.Win, f.Screen);
-        Assert.Equal(0, LevelsManager.Instance!.GetLevelStarsAchieved(f.Level));
+        Assert.Equal(0, f.Host.Manager<LevelsManager>().GetLevelStarsAchieved(f.Level));
 
         // Half a second later the win screen records 3 stars for 70 of 100 s left, and the next level opens.
         int coins = f.Coins;
         f.Wait(0.55);
-        var levels = LevelsManager.Instance!;
+        var levels = f.Host.Manager<LevelsManager>();
         Assert.Equal(3, levels.GetLevelStarsAchieved(f.Level));
         Assert.Equal(70f, levels.GetLevelTime(f.Level));
         Assert.True(levels.IsLevelUnlocked(levels.easyLevels[1]));
@@ -98,6 +98,22 @@ public class RunOutcomeTests
     }
 
     [Fact]
+    public void AFailureKeepsItsFirstReasonUntilARevive()
+    {
+        var f = RunFixture.Start();
+        Assert.Equal(RunFailure.None, f.Run.FailureCause);
+        f.Run.LevelFailed(RunFailure.Hurdle);
+        f.Run.LevelFailed(RunFailure.FailZone);
+        Assert.Equal(RunFailure.Hurdle, f.Run.FailureCause);
+
+        f.Wait(1.6);
+        f.Run.ReviveGame();
+        Assert.Equal(RunFailure.None, f.Run.FailureCause);
+        f.Run.LevelFailed(RunFailure.FailZone);
+        Assert.Equal(RunFailure.FailZone, f.Run.FailureCause);
+    }
+
+    [Fact]
     public void AFailZoneStopsTheGameButTheLoseScreenStillOpens()
     {
         var f = RunFixture.Start();
@@ -107,6 +123,7 @@ public class RunOutcomeTests
         f.Host.Step(2);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
         Assert.True(f.Run.IsLevelFailed);
+        Assert.Equal(RunFailure.FailZone, f.Run.FailureCause);
         Assert.False(f.Vehicle.GetComponent<Platform.Vehicles.CarController>()!.engineRunning);
         f.Wait(1.6);
         Assert.Equal(QVScreenName.Lose, f.Screen);

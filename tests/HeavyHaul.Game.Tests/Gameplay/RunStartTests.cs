@@ -19,7 +19,7 @@ public class RunStartTests
         Assert.Equal("All Audio Sources", f.Run.CarAudioSource!.Name);
 
         f.Wait(0.6);
-        Assert.Equal(new Vector3(AppDataManager.Instance!.vehicleSize), truck.LocalScale);
+        Assert.Equal(new Vector3(f.Host.Manager<AppDataManager>().vehicleSize), truck.LocalScale);
 
         // The selected truck's engine values, and the scene's controls, lever and camera now drive this truck.
         var car = f.Vehicle.GetComponent<CarController>()!;

@@ -18,7 +18,7 @@ public sealed class BackKey : Component
     {
         if (button is not null)
         {
-            button.isCancel = GUIManager.Instance is { } gui && SingletonRegistration.IsRegistered(gui, Engine) && gui.StackCount > 1;
+            button.isCancel = Engine.Services.Get<GUIManager>() is { StackCount: > 1 };
         }
     }
 }

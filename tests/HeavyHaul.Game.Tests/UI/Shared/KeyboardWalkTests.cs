@@ -13,7 +13,7 @@ public class KeyboardWalkTests
 {
     private static HeadlessHost StartMenu()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
         host.Step(2);
         return host;
     }
@@ -55,7 +55,7 @@ public class KeyboardWalkTests
     public void FromTheMainMenuIntoALevelAndHomeAgain()
     {
         var host = StartMenu();
-        var gui = GUIManager.Instance!;
+        var gui = host.Manager<GUIManager>();
         Assert.Equal("Canvas/Main/Container/Play", host.FocusedPath);
 
         Key(host, Platform.Input.Key.Enter);
@@ -82,7 +82,7 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
-        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
 
         // While driving the arrows and Space are the truck's; nothing is focused until Tab.
         Key(host, Platform.Input.Key.Down);
@@ -90,7 +90,7 @@ public class KeyboardWalkTests
         Assert.Null(host.FocusedPath);
         Press(host, "Canvas/Hud/Container/Home");
         FinishSceneChange(host, "MainMenu");
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Main/Container/Play", host.FocusedPath);
     }
 
@@ -98,7 +98,7 @@ public class KeyboardWalkTests
     public void EveryBarButtonAndAFullScreenAdAnswerTheKeys()
     {
         var host = StartMenu();
-        host.StepUntil(() => QVAdsManager.Instance!.IsRewardedAvailable(), 2000);
+        host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
         foreach (var button in new[] { "Canvas/TopBar/Settings", "Canvas/TopBar/DailyReward", "Canvas/TopBar/Avatar", "Canvas/BottomBar/Settings" })
         {
             int sounds = host.SoundsPlayed.Count;
@@ -119,7 +119,7 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Escape);
         host.Step();
         Assert.Null(host.Engine.Ads.Showing);
-        Assert.Equal(500, AppDataManager.Instance!.COINS);
+        Assert.Equal(500, host.Manager<AppDataManager>().COINS);
 
         // Back on the menu, focus is where it was before the ad.
         Assert.Equal("Canvas/TopBar/FreeCoins", host.FocusedPath);
@@ -133,14 +133,14 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
-        GameManager.Instance!.winKeyShortcut = true;
+        host.Manager<GameManager>().winKeyShortcut = true;
         Key(host, Platform.Input.Key.W);
-        Assert.True(host.StepUntil(() => GUIManager.Instance!.currentScreenName == QVScreenName.Win, 400));
+        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.Win, 400));
         host.Advance(1);
         Assert.Equal("Canvas/Win/Container/Next", host.FocusedPath);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
-        Assert.Same(LevelsManager.Instance!.easyLevels[1], LevelsManager.Instance.currentSelectedLevel);
+        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
         // The next level comes up under the interstitial the next button asked for; Escape closes it.
         Assert.NotNull(host.Engine.Ads.Showing);
@@ -148,9 +148,9 @@ public class KeyboardWalkTests
         Assert.Null(host.Engine.Ads.Showing);
 
         // Out of time on the second level: the failed screen offers the restart first, and home is a Tab away.
-        var level = LevelsManager.Instance.currentSelectedLevel!;
+        var level = host.Manager<LevelsManager>().currentSelectedLevel!;
         host.Advance(level.levelTime + 2.5);
-        Assert.Equal(QVScreenName.Lose, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Lose, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Lose/Container/Restart", host.FocusedPath);
         Press(host, "Canvas/Lose/Container/Home");
         FinishSceneChange(host, "MainMenu");

@@ -57,15 +57,15 @@ public class ScreenLayoutTests
         string screen = view.Split(' ')[0];
         bool menu = screen is "Main" or "Garage" or "LevelSelect";
         var host = menu
-            ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register })
-            : HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, LevelSelection.Parse("easy:1")) });
+            ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register })
+            : HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
         host.Step(2);
-        var gui = GUIManager.Instance!;
-        var run = GameManager.Instance;
+        var gui = host.Manager<GUIManager>();
+        var run = host.Engine.Services.Get<GameManager>();
         switch (view)
         {
             case "Main with a big balance":
-                AppDataManager.Instance!.COINS = 123_456_789;
+                host.Manager<AppDataManager>().COINS = 123_456_789;
                 host.Advance(1.1);
                 break;
             case "Garage":
@@ -89,7 +89,7 @@ public class ScreenLayoutTests
                 gui.OpenScreenExplicitly(QVScreenName.Win);
                 host.Step();
                 var win = gui.currentScreenObject!.GetComponent<Screen_LevelWin>()!;
-                var level = LevelsManager.Instance!.currentSelectedLevel!;
+                var level = host.Manager<LevelsManager>().currentSelectedLevel!;
                 win.Show(level, 123.45f, 1234, 3);
                 win.buttonNewRecord!.SetActive(view.EndsWith("record"));
                 break;
