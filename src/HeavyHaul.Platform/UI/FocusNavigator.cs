@@ -18,14 +18,11 @@ public sealed class FocusNavigator
     /// <summary>How far the stick must lean before it counts as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
-    /// <summary>Rows in reading order: controls whose centres lie closer than this share of their height are one row.</summary>
-    private const float RowTolerance = 0.5f;
-
     private readonly Engine engine;
     private readonly UiLayoutPass layout;
     private readonly List<int> candidates = [];
     private readonly List<int> reading = [];
-    private readonly Repeater[] repeaters = new Repeater[6];
+    private readonly KeyRepeater[] repeaters = new KeyRepeater[6];
     private FocusScope? topScope;
     private Selectable? keyPressing;
 
@@ -399,11 +396,7 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>
-    /// The candidate nearest in a direction. A candidate lies that way when both its edges do; one in the beam
-    /// (overlapping the focused control across the direction) beats one outside it, sideways always and up or
-    /// down unless the other lies wholly nearer; otherwise distance ahead counts far more than distance aside.
-    /// </summary>
+    /// <summary>The candidate nearest in a direction, as <see cref="SpatialNavigation"/> judges it.</summary>
     private Selectable? Nearest(MoveDirection direction)
     {
         var from = layout.Targets[IndexOf(Focused!)].Bounds;
@@ -412,12 +405,12 @@ public sealed class FocusNavigator
         for (int i = 0; i < candidates.Count; i++)
         {
             var target = layout.Targets[candidates[i]];
-            if (ReferenceEquals(target.Control, Focused) || !LiesToward(direction, from, target.Bounds))
+            if (ReferenceEquals(target.Control, Focused) || !SpatialNavigation.LiesToward(direction, from, target.Bounds))
             {
                 continue;
             }
 
-            if (best is null || IsBetter(direction, from, target.Bounds, bestRect))
+            if (best is null || SpatialNavigation.IsBetter(direction, from, target.Bounds, bestRect))
             {
                 best = target.Control;
                 bestRect = target.Bounds;
@@ -427,132 +420,11 @@ public sealed class FocusNavigator
         return best;
     }
 
-    private static bool IsBetter(MoveDirection direction, Rect from, Rect a, Rect b)
-    {
-        if (BeamBeats(direction, from, a, b))
-        {
-            return true;
-        }
-
-        if (BeamBeats(direction, from, b, a))
-        {
-            return false;
-        }
-
-        return Weighted(direction, from, a) < Weighted(direction, from, b);
-    }
-
-    /// <summary>True when <paramref name="a"/> wins by lying in the beam where <paramref name="b"/> does not.</summary>
-    private static bool BeamBeats(MoveDirection direction, Rect from, Rect a, Rect b)
-    {
-        if (InBeam(direction, from, b) || !InBeam(direction, from, a))
-        {
-            return false;
-        }
-
-        if (!WhollyToward(direction, from, b) || direction is MoveDirection.Left or MoveDirection.Right)
-        {
-            return true;
-        }
-
-        return Ahead(direction, from, a) < AheadToFarEdge(direction, from, b);
-    }
-
-    private static float Weighted(MoveDirection direction, Rect from, Rect to)
-    {
-        float ahead = Ahead(direction, from, to);
-        bool vertical = direction is MoveDirection.Up or MoveDirection.Down;
-        float aside = vertical ? to.Center.X - from.Center.X : to.Center.Y - from.Center.Y;
-        return (13f * ahead * ahead) + (aside * aside);
-    }
-
-    /// <summary>Both edges of <paramref name="to"/> lie further that way than the focused control's (screen y runs down).</summary>
-    private static bool LiesToward(MoveDirection direction, Rect from, Rect to) => direction switch
-    {
-        MoveDirection.Right => (from.XMin < to.XMin || from.XMax <= to.XMin) && from.XMax < to.XMax,
-        MoveDirection.Left => (from.XMax > to.XMax || from.XMin >= to.XMax) && from.XMin > to.XMin,
-        MoveDirection.Down => (from.YMin < to.YMin || from.YMax <= to.YMin) && from.YMax < to.YMax,
-        _ => (from.YMax > to.YMax || from.YMin >= to.YMax) && from.YMin > to.YMin,
-    };
-
-    private static bool WhollyToward(MoveDirection direction, Rect from, Rect to) => direction switch
-    {
-        MoveDirection.Right => from.XMax <= to.XMin,
-        MoveDirection.Left => from.XMin >= to.XMax,
-        MoveDirection.Down => from.YMax <= to.YMin,
-        _ => from.YMin >= to.YMax,
-    };
-
-    private static bool InBeam(MoveDirection direction, Rect from, Rect to) => direction is MoveDirection.Up or MoveDirection.Down
-        ? to.XMax > from.XMin && to.XMin < from.XMax
-        : to.YMax > from.YMin && to.YMin < from.YMax;
-
-    /// <summary>The gap from the focused control's leading edge to the near edge of the other; zero when they overlap.</summary>
-    private static float Ahead(MoveDirection direction, Rect from, Rect to) => MathF.Max(0f, direction switch
-    {
-        MoveDirection.Right => to.XMin - from.XMax,
-        MoveDirection.Left => from.XMin - to.XMax,
-        MoveDirection.Down => to.YMin - from.YMax,
-        _ => from.YMin - to.YMax,
-    });
-
-    private static float AheadToFarEdge(MoveDirection direction, Rect from, Rect to) => MathF.Max(1f, direction switch
-    {
-        MoveDirection.Right => to.XMax - from.XMax,
-        MoveDirection.Left => from.XMin - to.XMin,
-        MoveDirection.Down => to.YMax - from.YMax,
-        _ => from.YMin - to.YMin,
-    });
-
-    /// <summary>
-    /// The candidates top to bottom in rows, each row left to right; a control belongs to a row when its centre
-    /// is within half the row's first control's height of it.
-    /// </summary>
     private void SortReadingOrder()
     {
-        var targets = layout.Targets;
         reading.Clear();
         reading.AddRange(candidates);
-
-        // Insertion sort by centre height: a handful of controls, and no comparer to allocate.
-        for (int i = 1; i < reading.Count; i++)
-        {
-            int value = reading[i];
-            int j = i - 1;
-            while (j >= 0 && targets[reading[j]].Bounds.Center.Y > targets[value].Bounds.Center.Y)
-            {
-                reading[j + 1] = reading[j];
-                j--;
-            }
-
-            reading[j + 1] = value;
-        }
-
-        int rowStart = 0;
-        while (rowStart < reading.Count)
-        {
-            var first = targets[reading[rowStart]].Bounds;
-            int rowEnd = rowStart + 1;
-            while (rowEnd < reading.Count && targets[reading[rowEnd]].Bounds.Center.Y - first.Center.Y <= first.Height * RowTolerance)
-            {
-                rowEnd++;
-            }
-
-            for (int i = rowStart + 1; i < rowEnd; i++)
-            {
-                int value = reading[i];
-                int j = i - 1;
-                while (j >= rowStart && targets[reading[j]].Bounds.Center.X > targets[value].Bounds.Center.X)
-                {
-                    reading[j + 1] = reading[j];
-                    j--;
-                }
-
-                reading[j + 1] = value;
-            }
-
-            rowStart = rowEnd;
-        }
+        ReadingOrder.Sort(reading, layout.Targets);
     }
 
     private static bool IsSubmitHeld(InputState input, bool passive) =>
@@ -567,42 +439,5 @@ public sealed class FocusNavigator
         }
 
         return input.GetKeyDown(Key.Enter) || (!passive && input.GetKeyDown(Key.Space)) || input.GetGamepadButtonDown(GamepadButton.South);
-    }
-
-    /// <summary>
-    /// A held direction: fires when pressed, then after a delay, then at a steady interval. A fresh press
-    /// fires and starts over even when the hold seemed unbroken (let go and pressed again between frames).
-    /// </summary>
-    private struct Repeater
-    {
-        private bool held;
-        private float heldFor;
-        private float nextAt;
-
-        public bool Fires(float dt, bool isHeld, bool pressed, float delay, float interval)
-        {
-            if (!isHeld && !pressed)
-            {
-                held = false;
-                return false;
-            }
-
-            if (!held || pressed)
-            {
-                held = true;
-                heldFor = 0f;
-                nextAt = delay;
-                return true;
-            }
-
-            heldFor += dt;
-            if (heldFor < nextAt)
-            {
-                return false;
-            }
-
-            nextAt += interval;
-            return true;
-        }
     }
 }
