@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// The few OpenGL calls rlgl does not wrap: depth comparison for filtered shadow-map lookups, and multisampled
-/// render buffers with their resolve. They are the entry points raylib itself loaded for its context (its GL loader
+/// The few OpenGL calls rlgl does not wrap: depth comparison for filtered shadow-map lookups, multisampled render
+/// buffers, and framebuffer copies (the multisample resolve, and the stretch of a smaller scene target). They are the entry points raylib itself loaded for its context (its GL loader
 /// exports them); where a raylib build keeps them hidden, <see cref="IsAvailable"/> is false and the renderer draws
 /// without them. Read once the window (and so the GL context) exists.
 /// </summary>
