@@ -21,6 +21,7 @@ public static class GameSetup
         engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, options));
         DemoScene.Register(engine);
         TestTrackScene.Register(engine);
+        ShowroomScene.Register(engine, options);
     }
 
     /// <summary>The scene to load first: the gameplay scene when a level was named, else the main menu.</summary>

@@ -10,6 +10,12 @@ public class TextureLibraryTests
     [InlineData("grass")]
     [InlineData("concrete")]
     [InlineData("clouds")]
+    [InlineData("sand")]
+    [InlineData("field")]
+    [InlineData("facade")]
+    [InlineData("siding")]
+    [InlineData("planks")]
+    [InlineData("bricks")]
     public void BuiltInTexturesAreMadeOnceAndAreOpaque(string name)
     {
         var library = new TextureLibrary();
