@@ -32,10 +32,6 @@ internal static class GarageScreenBuilder
         Button(content, "Previous", "<", new Vector2(0.42f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f), garage.Button_LeftClicked, primary: false, fontSize: 56f);
         Button(content, "Next", ">", new Vector2(0.9f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f), garage.Button_RightClicked, primary: false, fontSize: 56f);
 
-        var lockBadge = Panel(content, "Lock", new Vector2(StandX, 1f), new Vector2(0f, -240f), new Vector2(260f, 76f), Color.FromBytes(180, 40, 40, 235));
-        Text(lockBadge.GameObject, "Text", "LOCKED", 36f, Ink, Centre, Vector2.Zero, 240f, bold: true);
-        garage.lockSprite = lockBadge;
-
         garage.selectButton = Button(content, "Select", "SELECT", UnderStand, new Vector2(0f, 190f), new Vector2(440f, 120f), garage.Button_SelectClicked);
 
         garage.buyButton = Button(content, "Buy", "BUY", UnderStand, new Vector2(-215f, 190f), new Vector2(400f, 120f), garage.Button_BuyVehicleClicked);
@@ -60,7 +56,10 @@ internal static class GarageScreenBuilder
         var topLeft = new Vector2(0f, 1f);
         float inner = CardSize.X - 80f;
         garage.vehicleName = Text(card, "TruckName", "", 54f, Ink, topLeft, new Vector2(40f, -40f), inner, TextAlignment.MiddleLeft, bold: true);
-        garage.vehicleCategory = Text(card, "Category", "", 32f, Gold, topLeft, new Vector2(40f, -125f), inner, TextAlignment.MiddleLeft, bold: true);
+        garage.vehicleCategory = Text(card, "Category", "", 32f, Gold, topLeft, new Vector2(40f, -125f), inner - 220f, TextAlignment.MiddleLeft, bold: true);
+        var lockBadge = Panel(card, "Lock", Vector2.One, new Vector2(-40f, -122f), new Vector2(200f, 60f), Color.FromBytes(190, 44, 40, 240));
+        Text(lockBadge.GameObject, "Text", "LOCKED", 30f, Ink, Centre, Vector2.Zero, 190f, bold: true);
+        garage.lockSprite = lockBadge;
         garage.speedFillBar = Bar(card, "Speed", "TOP SPEED", topLeft, new Vector2(40f, -215f), inner);
         garage.accelFillBar = Bar(card, "Acceleration", "ACCELERATION", topLeft, new Vector2(40f, -315f), inner);
         garage.handlingFillBar = Bar(card, "Handling", "HANDLING", topLeft, new Vector2(40f, -415f), inner);

@@ -41,7 +41,7 @@ internal static class LevelSelectScreenBuilder
         select.text_levelsCategory = Text(content, "Category", "", 56f, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -230f), 1200f, bold: true);
         select.previousPageButton = Button(content, "PreviousPage", "<", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(110f, 110f), select.Button_PreviousPageClicked, primary: false, fontSize: 56f);
         select.nextPageButton = Button(content, "NextPage", ">", new Vector2(1f, 0.5f), new Vector2(-40f, 40f), new Vector2(110f, 110f), select.Button_NextPageClicked, primary: false, fontSize: 56f);
-        select.text_unlockedLevel = Text(content, "Progress", "", 36f, Muted, new Vector2(0.5f, 0f), new Vector2(0f, 290f), 600f);
+        select.text_unlockedLevel = Text(content, "Progress", "", 36f, Muted, new Vector2(0.5f, 0f), new Vector2(0f, 320f), 600f);
         Button(content, "LetsGo", "LET'S GO", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(460f, 120f), select.Button_LetsGoClicked);
 
         select.scrollSnapTemplate = ScrollSnapTemplate(engine);

@@ -20,6 +20,8 @@ internal static class MenuStageBuilder
     /// <summary>Height of the stand's deck, where the trucks' wheels stand.</summary>
     public const float StandTop = 0.3f;
 
+    private const float StartHeading = 235f;
+
     public static readonly Color Sky = Color.FromBytes(140, 186, 228);
 
     private static readonly Color Apron = Color.FromBytes(168, 166, 160);
@@ -42,14 +44,15 @@ internal static class MenuStageBuilder
         }
 
         camera.backgroundColor = Sky;
-        camera.fieldOfView = 32f;
+        camera.fieldOfView = 30f;
         camera.nearClip = 0.5f;
         camera.farClip = 400f;
         var framing = camera.GameObject.AddComponent<StageCamera>();
 
         var root = new GameObject(engine, "Stage");
         BuildYard(root);
-        var stand = Shapes.Group(root, StandName, Vector3.Zero);
+        // The stand starts with the truck's nose turned three quarters towards the camera.
+        var stand = Shapes.Group(root, StandName, Vector3.Zero, StartHeading);
         stand.AddComponent<TurningStand>();
         Shapes.Cylinder(stand, "Deck", new Vector3(0f, StandTop * 0.5f, 0f), 12f, StandTop, Deck);
         Shapes.Cylinder(stand, "Rim", new Vector3(0f, StandTop * 0.4f, 0f), 12.5f, StandTop * 0.8f, Palette.Hazard);

@@ -81,8 +81,7 @@ internal static class MenuWidgets
         Text(group.GameObject, "Label", label, 26f, Muted, new Vector2(0f, 1f), Vector2.Zero, width, TextAlignment.MiddleLeft, bold: true);
         var track = Panel(group.GameObject, "Track", new Vector2(0f, 0f), Vector2.Zero, new Vector2(width, 24f), Track);
         track.borderScale = 0.4f;
-        var fill = Overlay(track.GameObject, "Fill", Gold, BuiltInSprites.RoundedPanel);
-        fill.borderScale = 0.4f;
+        var fill = Overlay(track.GameObject, "Fill", Gold, null);
         fill.filled = true;
         fill.fillMethod = FillMethod.Horizontal;
         return fill;

@@ -12,10 +12,10 @@ namespace HeavyHaul.Game.UI.Menu;
 public sealed class StageCamera : Component
 {
     /// <summary>The point of the stand the camera keeps in view, at the trucks' middle height.</summary>
-    public Vector3 target = new(0f, 1.8f, 0f);
+    public Vector3 target = new(0f, 1.5f, 0f);
 
     /// <summary>Where the camera stands, relative to <see cref="target"/>.</summary>
-    public Vector3 offset = new(-10.5f, 5.2f, -14.5f);
+    public Vector3 offset = new(-10.5f, 6.2f, -14f);
 
     /// <summary>0 at the window's left edge, 1 at its right.</summary>
     public float screenX = 0.5f;

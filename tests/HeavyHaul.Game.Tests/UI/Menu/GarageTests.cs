@@ -97,7 +97,7 @@ public class GarageTests
         Assert.Equal(bought, run.Vehicles.IsVehicleUnlocked(truck));
         Assert.Equal(after, run.Data.COINS);
         Assert.Equal(!bought, run.Shown("Canvas/Garage/Container/Buy"));
-        Assert.Equal(!bought, run.Shown("Canvas/Garage/Container/Lock"));
+        Assert.Equal(!bought, run.Shown("Canvas/Garage/Container/Card/Lock"));
         Assert.Equal(!bought, run.Shown("Canvas/Garage/Container/WatchVideo"));
         Assert.Equal(bought, run.Shown("Canvas/Garage/Container/Select"));
         Assert.Equal(!bought, run.Shown("Canvas/Garage/Container/NotEnoughCoins"));
@@ -161,7 +161,7 @@ public class GarageTests
         Assert.Equal(watched + 1, run.Vehicles.GetVehicleWatchedVideos(truck));
         Assert.Equal(text, run.Text("Canvas/Garage/Container/WatchVideo/Watched"));
         Assert.Equal(unlocks, run.Vehicles.IsVehicleUnlocked(truck));
-        Assert.Equal(!unlocks, run.Shown("Canvas/Garage/Container/Lock"));
+        Assert.Equal(!unlocks, run.Shown("Canvas/Garage/Container/Card/Lock"));
 
         // The video button gives only a haptic; the reward gives nothing at all.
         Assert.DoesNotContain(run.Host.EffectsPlayed().Skip(sounds), e => e.Type == SoundType.BUTTON);
