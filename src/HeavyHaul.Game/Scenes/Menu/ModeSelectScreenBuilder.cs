@@ -13,7 +13,7 @@ namespace HeavyHaul.Game.Scenes.Menu;
 /// </summary>
 internal static class ModeSelectScreenBuilder
 {
-    private static readonly Vector2 CardSize = new(460f, 480f);
+    private static readonly Vector2 CardSize = new(460f, 440f);
 
     public static Screen_ModeSelect Build(GameObject canvas)
     {
@@ -34,7 +34,7 @@ internal static class ModeSelectScreenBuilder
         {
             int hover = i;
             var (name, title, about, click) = cards[i];
-            var position = new Vector2((i - 1) * 540f, 40f);
+            var position = new Vector2((i - 1) * 540f, 70f);
 
             // The frame stands behind its card and shows round it.
             var frame = Panel(content, name + "Frame", Centre, position, CardSize + new Vector2(28f, 28f), Frame);
