@@ -16,35 +16,37 @@ internal static class GarageScreenBuilder
     /// <summary>Where across the window the stand stands while the garage shows; the truck's buttons are centred there.</summary>
     private const float StandX = 0.64f;
 
-    private static readonly Vector2 CardSize = new(660f, 640f);
+    /// <summary>The bottom of the truck's buttons, clear of the bottom bar.</summary>
+    private const float ActionRow = 200f;
+
+    private static readonly Vector2 CardSize = new(640f, 600f);
     private static readonly Vector2 UnderStand = new(StandX, 0f);
 
     public static Screen_Garage Build(GameObject canvas, MenuStage stage)
     {
-        var garage = SceneBasics.Screen<Screen_Garage>(canvas, "Garage", QVScreenName.Garage);
+        var garage = SceneBasics.Screen<Screen_Garage>(canvas, "Garage", QVScreenName.Garage, backdrop: false);
         garage.stage = stage;
         garage.stageScreenX = StandX;
         garage.garageVehicles = stage.vehicles;
         var content = garage.container!;
-        ClearBackdrop(content);
 
         BuildCard(garage, content);
-        Button(content, "Previous", "<", new Vector2(0.42f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f), garage.Button_LeftClicked, primary: false, fontSize: 56f);
-        Button(content, "Next", ">", new Vector2(0.9f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f), garage.Button_RightClicked, primary: false, fontSize: 56f);
+        IconButton(content, "Previous", Icons.Next, new Vector2(0.41f, 0.5f), Vector2.Zero, garage.Button_LeftClicked, mirrored: true);
+        IconButton(content, "Next", Icons.Next, new Vector2(0.9f, 0.5f), Vector2.Zero, garage.Button_RightClicked);
 
-        garage.selectButton = Button(content, "Select", "SELECT", UnderStand, new Vector2(0f, 190f), new Vector2(440f, 120f), garage.Button_SelectClicked);
+        var select = CentredAcross(Button(content, "Select", "SELECT", UnderStand, new Vector2(0f, ActionRow), new Vector2(440f, UiTheme.ButtonHeight), garage.Button_SelectClicked, icon: Icons.Play));
+        garage.selectButton = select;
+        SceneBasics.FirstFocus(garage, select);
 
-        garage.buyButton = Button(content, "Buy", "BUY", UnderStand, new Vector2(-215f, 190f), new Vector2(400f, 120f), garage.Button_BuyVehicleClicked);
-        SplitCaption(garage.buyButton);
-        garage.vehiclePriceText = Text(garage.buyButton.GameObject, "Price", "", 40f, UiBuilder.Ink, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 220f, TextAlignment.MiddleRight, bold: true);
+        garage.buyButton = CentredAcross(Button(content, "Buy", "BUY", UnderStand, new Vector2(-225f, ActionRow), new Vector2(410f, UiTheme.ButtonHeight), garage.Button_BuyVehicleClicked));
+        garage.vehiclePriceText = Figure(garage.buyButton, "Price", Icons.Coin, UiTheme.InkDark, Color.White);
+        garage.button_WatchVideo = CentredAcross(Button(content, "WatchVideo", "WATCH", UnderStand, new Vector2(225f, ActionRow), new Vector2(410f, UiTheme.ButtonHeight), garage.Button_WatchVideoAds, UiTheme.Secondary));
+        garage.text_WatchAds = Figure(garage.button_WatchVideo, "Watched", Icons.Video, UiTheme.Gold, UiTheme.Gold);
 
-        garage.button_WatchVideo = Button(content, "WatchVideo", "VIDEO", UnderStand, new Vector2(215f, 190f), new Vector2(380f, 120f), garage.Button_WatchVideoAds, primary: false);
-        SplitCaption(garage.button_WatchVideo);
-        garage.text_WatchAds = Text(garage.button_WatchVideo.GameObject, "Watched", "", 40f, Gold, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 180f, TextAlignment.MiddleRight, bold: true);
-
-        var notice = Panel(content, "NotEnoughCoins", UnderStand, new Vector2(0f, 300f), new Vector2(900f, 96f));
-        garage.text_NotEnoughCoins = Text(notice.GameObject, "Text", "", 32f, Ink, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 560f, TextAlignment.MiddleLeft);
-        Button(notice.GameObject, "FreeCoins", "FREE COINS", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(270f, 76f), garage.Button_FreeCoinsClicked, fontSize: 30f);
+        var notice = CentredAcross(Panel(content, "NotEnoughCoins", UnderStand, new Vector2(0f, ActionRow + 140f), new Vector2(920f, 96f)));
+        garage.text_NotEnoughCoins = Text(notice.GameObject, "Text", "", UiTheme.Body with { Size = 30f }, LeftMiddle, new Vector2(30f, 0f), 560f, TextAlignment.MiddleLeft);
+        var freeCoins = Button(notice.GameObject, "FreeCoins", "FREE COINS", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(290f, 76f), garage.Button_FreeCoinsClicked, icon: Icons.Video);
+        freeCoins.GameObject.Find("Text")!.GetComponent<Text>()!.fontSize = 30f;
         garage.notEnoughCoins = notice.GameObject;
         notice.GameObject.SetActive(false);
         return garage;
@@ -52,25 +54,32 @@ internal static class GarageScreenBuilder
 
     private static void BuildCard(Screen_Garage garage, GameObject content)
     {
-        var card = Panel(content, "Card", new Vector2(0f, 0.5f), new Vector2(60f, 0f), CardSize).GameObject;
+        var card = Panel(content, "Card", LeftMiddle, new Vector2(40f, -10f), CardSize).GameObject;
         var topLeft = new Vector2(0f, 1f);
         float inner = CardSize.X - 80f;
-        garage.vehicleName = Text(card, "TruckName", "", 54f, Ink, topLeft, new Vector2(40f, -40f), inner, TextAlignment.MiddleLeft, bold: true);
-        garage.vehicleCategory = Text(card, "Category", "", 32f, Gold, topLeft, new Vector2(40f, -125f), inner - 220f, TextAlignment.MiddleLeft, bold: true);
-        var lockBadge = Panel(card, "Lock", Vector2.One, new Vector2(-40f, -122f), new Vector2(200f, 60f), Color.FromBytes(190, 44, 40, 240));
-        Text(lockBadge.GameObject, "Text", "LOCKED", 30f, Ink, Centre, Vector2.Zero, 190f, bold: true);
+        garage.vehicleName = Text(card, "TruckName", "", UiTheme.Heading with { Size = 52f }, topLeft, new Vector2(40f, -36f), inner, TextAlignment.MiddleLeft);
+        garage.vehicleCategory = Text(card, "Category", "", UiTheme.Body with { Color = UiTheme.Gold, Bold = true, Size = 32f }, topLeft, new Vector2(40f, -120f), inner - 230f, TextAlignment.MiddleLeft);
+        var lockBadge = Panel(card, "Lock", Vector2.One, new Vector2(-40f, -118f), new Vector2(210f, 58f), UiTheme.Bad);
+        Picture(lockBadge.GameObject, "Icon", UiTheme.Ink, Icons.Lock, LeftMiddle, new Vector2(16f, 0f), new Vector2(38f, 38f));
+        Text(lockBadge.GameObject, "Text", "LOCKED", UiTheme.Caption with { Color = UiTheme.Ink, Bold = true }, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), 140f, TextAlignment.MiddleRight);
         garage.lockSprite = lockBadge;
-        garage.speedFillBar = Bar(card, "Speed", "TOP SPEED", topLeft, new Vector2(40f, -215f), inner);
-        garage.accelFillBar = Bar(card, "Acceleration", "ACCELERATION", topLeft, new Vector2(40f, -315f), inner);
-        garage.handlingFillBar = Bar(card, "Handling", "HANDLING", topLeft, new Vector2(40f, -415f), inner);
-        garage.nosFillBar = Bar(card, "Brakes", "BRAKES", topLeft, new Vector2(40f, -515f), inner);
+
+        garage.speedFillBar = Bar(card, "Speed", "TOP SPEED", topLeft, new Vector2(40f, -200f), inner);
+        garage.accelFillBar = Bar(card, "Acceleration", "ACCELERATION", topLeft, new Vector2(40f, -295f), inner);
+        garage.handlingFillBar = Bar(card, "Handling", "HANDLING", topLeft, new Vector2(40f, -390f), inner);
+        garage.nosFillBar = Bar(card, "Brakes", "BRAKES", topLeft, new Vector2(40f, -485f), inner);
     }
 
-    /// <summary>Moves a button's caption to its left half, making room for a figure on the right.</summary>
-    private static void SplitCaption(Button button)
+    /// <summary>
+    /// Moves a button's caption to its left and puts an icon and a figure on its right; returns the figure's text.
+    /// </summary>
+    private static Text Figure(Button button, string name, string icon, Color color, Color iconColor)
     {
         var caption = button.GameObject.Find("Text")!.GetComponent<Text>()!;
         caption.alignment = TextAlignment.MiddleLeft;
         caption.RectTransform!.Stretch(30f);
+        var figure = Text(button.GameObject, name, "", UiTheme.Body with { Size = 40f, Bold = true, Color = color }, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), 136f, TextAlignment.MiddleLeft);
+        Picture(button.GameObject, name + "Icon", iconColor, icon, new Vector2(1f, 0.5f), new Vector2(-168f, 0f), new Vector2(44f, 44f));
+        return figure;
     }
 }

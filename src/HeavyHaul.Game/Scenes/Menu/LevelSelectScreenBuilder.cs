@@ -17,32 +17,30 @@ internal static class LevelSelectScreenBuilder
 {
     /// <summary>What one page must show, in its own units: the five buttons' spread, a button, the zig-zag and a margin.</summary>
     public static readonly Vector2 PageSize = new(
-        (4f * Screen_LevelSelect.ButtonSpacing) + LevelTileSprite.Size + 60f,
-        Screen_LevelSelect.ZigZagHeight + LevelTileSprite.Size + 80f);
+        (4f * Screen_LevelSelect.ButtonSpacing) + MenuSprites.LevelTileSize + 60f,
+        Screen_LevelSelect.ZigZagHeight + MenuSprites.LevelTileSize + 80f);
 
-    private static readonly Color Tile = Color.FromBytes(250, 176, 30);
-    private static readonly Color TileInk = Color.FromBytes(36, 26, 10);
-    private static readonly Color StarSlot = Color.FromBytes(0, 0, 0, 70);
-    private static readonly Color Veil = Color.FromBytes(16, 20, 30, 170);
+    private static readonly Color Veil = Color.FromBytes(30, 38, 54, 250);
 
     public static Screen_LevelSelect Build(GameObject canvas)
     {
         var engine = canvas.Engine;
-        LevelTileSprite.Register(engine);
-        var select = SceneBasics.Screen<Screen_LevelSelect>(canvas, "LevelSelect", QVScreenName.LevelSelect);
+        MenuSprites.Register(engine);
+        var select = SceneBasics.Screen<Screen_LevelSelect>(canvas, "LevelSelect", QVScreenName.LevelSelect, backdrop: false);
         var content = select.container!;
-        ClearBackdrop(content);
 
         // The background is the screen's own child, so it can be put behind the grid the screen builds.
-        var background = UiFactory.CreateImage(select.GameObject, "Background", UiBuilder.Panel);
+        var background = UiFactory.CreateImage(select.GameObject, "Background", UiTheme.Backdrop with { A = 0.94f });
         background.RectTransform!.Stretch();
+        Overlay(background.GameObject, "Glow", UiTheme.BackdropGlow, BuiltInSprites.Gradient).RectTransform!.anchorMin = new Vector2(0f, 0.6f);
         select.image_bg = background;
 
-        select.text_levelsCategory = Text(content, "Category", "", 56f, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -230f), 1200f, bold: true);
-        select.previousPageButton = Button(content, "PreviousPage", "<", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(110f, 110f), select.Button_PreviousPageClicked, primary: false, fontSize: 56f);
-        select.nextPageButton = Button(content, "NextPage", ">", new Vector2(1f, 0.5f), new Vector2(-40f, 40f), new Vector2(110f, 110f), select.Button_NextPageClicked, primary: false, fontSize: 56f);
-        select.text_unlockedLevel = Text(content, "Progress", "", 36f, Muted, new Vector2(0.5f, 0f), new Vector2(0f, 320f), 600f);
-        Button(content, "LetsGo", "LET'S GO", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(460f, 120f), select.Button_LetsGoClicked);
+        select.text_levelsCategory = Text(content, "Category", "", UiTheme.Heading, Top, new Vector2(0f, -224f), 1200f);
+        select.previousPageButton = IconButton(content, "PreviousPage", Icons.Next, LeftMiddle, new Vector2(40f, 20f), select.Button_PreviousPageClicked, mirrored: true);
+        select.nextPageButton = IconButton(content, "NextPage", Icons.Next, new Vector2(1f, 0.5f), new Vector2(-40f, 20f), select.Button_NextPageClicked);
+        select.text_unlockedLevel = Text(content, "Progress", "", UiTheme.Body with { Color = UiTheme.InkMuted }, Bottom, new Vector2(0f, 290f), 600f);
+        var letsGo = Button(content, "LetsGo", "LET'S GO", Bottom, new Vector2(0f, 172f), new Vector2(460f, UiTheme.ButtonHeight), select.Button_LetsGoClicked, icon: Icons.Play);
+        SceneBasics.FirstFocus(select, letsGo);
 
         select.scrollSnapTemplate = ScrollSnapTemplate(engine);
         select.levelPageItem = engine.CreateTemplate("Page");
@@ -56,10 +54,10 @@ internal static class LevelSelectScreenBuilder
     {
         var root = engine.CreateTemplate("ScrollSnap");
         var area = root.AddComponent<RectTransform>();
-        area.anchorMin = new Vector2(0f, 0.5f);
+        area.anchorMin = LeftMiddle;
         area.anchorMax = new Vector2(1f, 0.5f);
-        area.anchoredPosition = new Vector2(0f, 40f);
-        area.sizeDelta = new Vector2(-340f, 460f);
+        area.anchoredPosition = new Vector2(0f, 20f);
+        area.sizeDelta = new Vector2(-340f, 440f);
 
         // Clear, but it takes the pointer so a drag anywhere on the band turns the page.
         root.AddComponent<Image>().color = Color.Clear;
@@ -87,27 +85,27 @@ internal static class LevelSelectScreenBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.anchoredPosition = new Vector2(-(Screen_LevelSelect.FirstButtonX + (2f * Screen_LevelSelect.ButtonSpacing)), -Screen_LevelSelect.ZigZagHeight / 2f);
         var tile = root.AddComponent<Image>();
-        tile.sprite = LevelTileSprite.Name;
-        tile.color = Tile;
-        root.AddComponent<Button>().targetGraphic = tile;
+        tile.sprite = MenuSprites.LevelTile;
+        var button = root.AddComponent<Button>();
+        button.targetGraphic = tile;
+        button.colors = UiTheme.Primary.Face;
 
-        var number = UiFactory.CreateText(root, Screen_LevelSelect.NumberName, "", 100f, TileInk);
+        var number = UiFactory.CreateText(root, Screen_LevelSelect.NumberName, "", 100f, UiTheme.InkDark);
         number.bold = true;
-        number.RectTransform!.Place(Centre, new Vector2(0f, 22f), new Vector2(200f, 130f));
+        number.RectTransform!.Place(Centre, new Vector2(0f, 24f), new Vector2(200f, 130f));
 
         var stars = root.AddComponent<StarHandler>();
         stars.image_showingStars = new Image?[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = Panel(root, $"Star{i}", new Vector2(0.5f, 0f), new Vector2((i - 1) * 62f, 26f), new Vector2(56f, 56f), StarSlot);
-            slot.sprite = BuiltInSprites.Star;
-            var lit = Overlay(slot.GameObject, "Fill", Gold, BuiltInSprites.Star);
+            var slot = Picture(root, $"Star{i}", Color.FromBytes(0, 0, 0, 80), Icons.Star, Bottom, new Vector2((i - 1) * 64f, 22f), new Vector2(58f, 58f));
+            var lit = Overlay(slot.GameObject, "Fill", UiTheme.Gold, Icons.Star);
             lit.GameObject.SetActive(false);
             stars.image_showingStars[i] = lit;
         }
 
-        var veil = Overlay(root, Screen_LevelSelect.LockName, Veil, LevelTileSprite.Name);
-        Text(veil.GameObject, "Locked", "LOCKED", 34f, Ink, Centre, new Vector2(0f, 22f), 220f, bold: true);
+        var veil = Overlay(root, Screen_LevelSelect.LockName, Veil, MenuSprites.LevelTile);
+        Picture(veil.GameObject, "Lock", UiTheme.InkMuted, Icons.Lock, Centre, new Vector2(0f, 24f), new Vector2(110f, 110f));
         return root;
     }
 }

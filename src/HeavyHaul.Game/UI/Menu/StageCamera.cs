@@ -11,6 +11,8 @@ namespace HeavyHaul.Game.UI.Menu;
 /// </summary>
 public sealed class StageCamera : Component
 {
+    private const float WideAspect = 16f / 9f;
+
     /// <summary>The point of the stand the camera keeps in view, at the trucks' middle height.</summary>
     public Vector3 target = new(0f, 1.5f, 0f);
 
@@ -36,7 +38,9 @@ public sealed class StageCamera : Component
 
         // Turning left by this angle puts the target that far right of the middle.
         float turn = MathF.Atan(((2f * shownX) - 1f) * halfWidth);
-        var position = target + offset;
+
+        // A window narrower than 16:9 sees less across: stepping back keeps the truck clear of the panels.
+        var position = target + (offset * MathF.Max(1f, WideAspect / aspect));
         var ahead = Vector3.Transform(target - position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -turn));
         Transform.Position = position;
         Transform.LookAt(position + ahead);
