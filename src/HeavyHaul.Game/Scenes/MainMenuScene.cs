@@ -16,7 +16,7 @@ public static class MainMenuScene
     public static void Build(Engine engine, GameOptions options)
     {
         PersistentManagers.BuildForMainMenu(engine, options);
-        var stage = MenuStageBuilder.Build(engine, SceneBasics.Build(engine, MenuStageBuilder.Sky));
+        var stage = MenuStageBuilder.Build(engine, SceneBasics.Build(engine, MenuStageBuilder.SkyColour));
 
         var canvas = UiBuilder.Canvas(engine);
         MainScreenBuilder.Build(canvas, stage);

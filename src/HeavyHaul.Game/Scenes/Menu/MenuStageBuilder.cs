@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.Scenes.Menu;
 /// <summary>
 /// The truck yard the menus stand in front of: a concrete apron on the grass with a depot behind it, a turning
 /// stand with one still model of every catalog truck (one shown at a time), and the menu camera, under the
-/// gameplay scene's afternoon sun.
+/// gameplay scene's afternoon sun and sky.
 /// </summary>
 internal static class MenuStageBuilder
 {
@@ -22,10 +22,10 @@ internal static class MenuStageBuilder
 
     private const float StartHeading = 235f;
 
-    public static readonly Color Sky = Color.FromBytes(140, 186, 228);
+    public static readonly Color SkyColour = Color.FromBytes(140, 186, 228);
 
     private static readonly Color Apron = Color.FromBytes(168, 166, 160);
-    private static readonly Color Deck = Color.FromBytes(62, 66, 74);
+    private static readonly Color Deck = Color.FromBytes(128, 134, 144);
     private static readonly Color Depot = Color.FromBytes(206, 198, 184);
     private static readonly Color DepotRoof = Color.FromBytes(86, 96, 110);
     private static readonly Color Door = Color.FromBytes(120, 130, 142);
@@ -41,9 +41,13 @@ internal static class MenuStageBuilder
         if (engine.Find("Sun") is { } sun)
         {
             sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+
+            // The cheap shadows fall on the stand's deck, where the truck stands.
+            sun.GetComponent<Light>()!.groundHeight = StandTop;
         }
 
-        camera.backgroundColor = Sky;
+        new GameObject(engine, "Sky").AddComponent<Sky>();
+        camera.backgroundColor = SkyColour;
         camera.fieldOfView = 30f;
         camera.nearClip = 0.5f;
         camera.farClip = 400f;
