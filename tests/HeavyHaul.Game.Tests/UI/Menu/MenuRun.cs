@@ -3,6 +3,7 @@ using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
@@ -80,6 +81,33 @@ public sealed class MenuRun
         Levels.currentSelectedLevel = list[number - 1];
         Levels.SetLevelStarsAchieved(list[number - 1], stars);
         Levels.LevelCompleted();
+    }
+
+    /// <summary>Taps a key and lets the frame after it run, as a player's key press between two frames.</summary>
+    public void Key(Key key)
+    {
+        Host.TapKey(key);
+        Host.Step();
+    }
+
+    /// <summary>Taps the keys in order.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Key(key);
+        }
+    }
+
+    /// <summary>Tabs until the control at the path has the focus; fails when Tab goes all the way round without it.</summary>
+    public void TabTo(string path)
+    {
+        for (int i = 0; i < 40 && Host.FocusedPath != path; i++)
+        {
+            Key(Platform.Input.Key.Tab);
+        }
+
+        Assert.Equal(path, Host.FocusedPath);
     }
 
     /// <summary>Steps until a rewarded video is ready; fails when none comes.</summary>
