@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
@@ -154,7 +155,7 @@ public sealed class Screen_LevelSelect : MenuScreen
         var item = Engine.Instantiate(levelItem!, page);
 
         // The template's own anchored position centres the zig-zag row on the page; this is the place in the row.
-        item.Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
+        item.Transform.LocalPosition = new Vector3(x, y, 0f);
         item.GetComponent<Image>()?.SetNativeSize();
         item.Name = i.ToString(CultureInfo.InvariantCulture);
 

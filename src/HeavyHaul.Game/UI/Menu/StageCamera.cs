@@ -26,6 +26,9 @@ public sealed class StageCamera : Component
     public float easeRate = 5f;
 
     private float shownX = float.NaN;
+    private Camera? view;
+
+    protected override void Awake() => view = GameObject.GetComponent<Camera>();
 
     protected override void LateUpdate()
     {
@@ -33,7 +36,7 @@ public sealed class StageCamera : Component
 
         var size = Engine.Input.ScreenSize;
         float aspect = size.Y > 0f ? size.X / size.Y : 1f;
-        float fov = GameObject.GetComponent<Camera>()?.fieldOfView ?? 60f;
+        float fov = view?.fieldOfView ?? 60f;
         float halfWidth = MathF.Tan(fov * MathF.PI / 360f) * aspect;
 
         // Turning left by this angle puts the target that far right of the middle.

@@ -93,12 +93,16 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheDevelopersCoinButtonAddsAHundredThousandSilently()
+    public void TheDevelopersCoinButtonAddsAHundredThousandSilentlyAndIsLeftOutOfReleaseBuilds()
     {
         var run = MenuRun.Start();
+#if DEBUG
         run.Host.Press("Canvas/Main/Container/DummyAddCoins");
         Assert.Equal(100_500, run.Data.COINS);
         Assert.Empty(run.Host.EffectsPlayed());
+#else
+        Assert.Null(run.Host.Find("Canvas/Main/Container/DummyAddCoins"));
+#endif
     }
 
     [Fact]
