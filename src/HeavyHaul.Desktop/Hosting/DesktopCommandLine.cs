@@ -1,4 +1,5 @@
 using System.CommandLine;
+using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Dev;
 
@@ -22,6 +23,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> level = new("--level") { Description = "Start playing this level: easy:N, hard:N or free:N", HelpName = "MODE:N" };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window, then quit", HelpName = "FILE" };
     private readonly Option<double?> at = new("--at") { Description = "Seconds of real time before the screenshot (default 2)", HelpName = "SECONDS" };
+    private readonly Option<string?> when = new("--when") { Description = "Count --at from a moment: start (default), garage, cut-scene or win (the last two with --autopilot)", HelpName = "MOMENT" };
     private readonly Option<int?> demoMeshes = new("--demo-meshes") { Description = "Fill the demo scene up to N meshes", HelpName = "N" };
     private readonly Option<double?> bench = new("--bench") { Description = "Draw uncapped for SECONDS, log frame-rate figures, then quit", HelpName = "SECONDS" };
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
@@ -38,7 +40,7 @@ internal sealed class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, demoMeshes, bench, autopilot, showAd, headless,
+            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, when, demoMeshes, bench, autopilot, showAd, headless,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -80,6 +82,7 @@ internal sealed class DesktopCommandLine
         Level = r.GetValue(level) is { } levelText ? LevelSelection.Parse(levelText) : null,
         ScreenshotPath = r.GetValue(screenshot),
         ScreenshotAt = r.GetValue(at) ?? 2.0,
+        ScreenshotWhen = r.GetValue(when) is { } moment && PictureMoments.TryParse(moment, out var picked) ? picked : PictureMoment.Start,
         DemoMeshes = r.GetValue(demoMeshes),
         BenchSeconds = r.GetValue(bench),
         Autopilot = r.GetValue(autopilot),
@@ -133,6 +136,18 @@ internal sealed class DesktopCommandLine
         if (r.GetValue(at) is not null && r.GetValue(screenshot) is null)
         {
             problems.Add("--at needs --screenshot.");
+        }
+
+        if (r.GetValue(when) is { } moment)
+        {
+            if (!PictureMoments.TryParse(moment, out _))
+            {
+                problems.Add($"--when must be {PictureMoments.Names}, not '{moment}'.");
+            }
+            else if (r.GetValue(screenshot) is null)
+            {
+                problems.Add("--when needs --screenshot.");
+            }
         }
 
         if (r.GetValue(autopilot) && r.GetValue(scene) is { } sceneName && sceneName != TestTrackScene.Name)

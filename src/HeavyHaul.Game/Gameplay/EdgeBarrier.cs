@@ -24,6 +24,9 @@ public sealed class EdgeBarrier : Component
     /// <summary>How strongly outward speed is damped inside the barrier, per second.</summary>
     public float damping = 2.2f;
 
+    /// <summary>The body held in; when none is set, the run's truck.</summary>
+    public Rigidbody? body;
+
     /// <summary>
     /// The push the barrier gives a body at <paramref name="place"/> moving at <paramref name="velocity"/>, as an
     /// acceleration in m/s² (zero well inside the world).
@@ -48,15 +51,16 @@ public sealed class EdgeBarrier : Component
 
     protected override void FixedUpdate()
     {
-        if (Engine.Services.Get<GameManager>()?.vehicle?.GetComponent<Rigidbody>() is not { isKinematic: false } body)
+        var held = body ?? Engine.Services.Get<GameManager>()?.TruckBody;
+        if (held is not { isKinematic: false } || !held.Exists())
         {
             return;
         }
 
-        var push = Push(body.Transform.Position, body.velocity);
+        var push = Push(held.Transform.Position, held.velocity);
         if (push != Vector3.Zero)
         {
-            body.AddForce(push * body.mass);
+            held.AddForce(push * held.mass);
         }
     }
 }

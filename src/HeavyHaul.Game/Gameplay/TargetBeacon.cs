@@ -22,6 +22,13 @@ public sealed class TargetBeacon : Component
     /// <summary>The pin that bobs over the target.</summary>
     public Transform? pin;
 
+    /// <summary>The column of light, widened with distance so it stays a bold line far off.</summary>
+    public Transform? column;
+
+    /// <summary>Metres from the camera past which the column starts to widen, and how many times at most.</summary>
+    public float widenFrom = 45f;
+    public float widenMost = 5f;
+
     /// <summary>Renderers painted in the target's colour; the column's keeps its own alpha.</summary>
     public MeshRenderer?[] tinted = [];
 
@@ -34,6 +41,7 @@ public sealed class TargetBeacon : Component
 
     private Transform? target;
     private string? targetTag;
+    private float columnWidth = float.NaN;
 
     /// <summary>Metres from the truck to the next target along the ground; NaN when there is none.</summary>
     public float Distance { get; private set; } = float.NaN;
@@ -98,6 +106,17 @@ public sealed class TargetBeacon : Component
 
         beacon!.Position = place;
         beacon.LocalScale = new Vector3(scale);
+        if (column is not null && camera is not null)
+        {
+            if (float.IsNaN(columnWidth))
+            {
+                columnWidth = column.LocalScale.X;
+            }
+
+            float wide = Math.Clamp(Vector3.Distance(camera.Transform.Position, at) / widenFrom, 1f, widenMost);
+            var size = column.LocalScale;
+            column.LocalScale = new Vector3(columnWidth * wide, size.Y, columnWidth * wide);
+        }
     }
 
     /// <summary>The marker of the path point the level shows now, if it is still there.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Effects;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.InLevel;
@@ -80,10 +81,29 @@ public static class GamePlayScene
         chase.lookHeight = 2.5f;
         manager.drv_Camera = camera;
 
-        // The celebration bursts in front of the driving view.
+        // Knocks shake the driving view.
+        camera.GameObject.AddComponent<CameraShake>();
+
+        // The celebration bursts in front of the driving view: confetti from the middle and both sides.
         var particles = new GameObject(engine, "WiningParticles", camera.GameObject);
         particles.Transform.LocalPosition = new Vector3(0f, 1f, 14f);
         particles.AddComponent<ParticleBurst>().playOnEnable = true;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var cannon = new GameObject(engine, side < 0 ? "ConfettiLeft" : "ConfettiRight", particles);
+            cannon.Transform.LocalPosition = new Vector3(side * 7f, -2f, 2f);
+            // Leaning in, so each side throws towards the middle.
+            cannon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
+            var burst = cannon.AddComponent<ParticleBurst>();
+            burst.playOnEnable = true;
+            burst.count = 60;
+            burst.speed = 9f;
+            burst.spread = 20f;
+            burst.lifetime = 2.6f;
+            burst.gravity = new Vector3(0f, -6f, 0f);
+            burst.seed = side < 0 ? 2 : 3;
+        }
+
         particles.SetActive(false);
         manager.winingParticles = particles;
 
@@ -185,7 +205,20 @@ public static class GamePlayScene
         clock.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(320, UiTheme.BarButtonHeight));
         hud.text_levelTimer = TopLabel(content, "Timer", UiTheme.Heading, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(300, UiTheme.BarButtonHeight), TextAlignment.MiddleCenter);
         hud.text_levelTimer.text = "00:00:00";
+        BuildTargetDistance(content, top);
         UiBuilder.BarButton(content, "Home", "HOME", Icons.Home, new Vector2(1f, 1f), new Vector2(-margin, top), hud.Button_HomeClicked);
+    }
+
+    /// <summary>How far the next target is, beside the time: the beacon over the target shows where, this how far.</summary>
+    private static void BuildTargetDistance(GameObject content, float top)
+    {
+        var strip = UiFactory.CreateImage(content, "TargetStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
+        strip.raycastTarget = false;
+        strip.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(310f, top - 14f), new Vector2(260, 72));
+        var caption = TopLabel(strip.GameObject, "TargetCaption", UiTheme.Caption, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(90, 44), TextAlignment.MiddleLeft);
+        caption.text = "NEXT";
+        var distance = TopLabel(strip.GameObject, "TargetDistance", UiTheme.Body with { Bold = true }, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(150, 44), TextAlignment.MiddleRight);
+        strip.GameObject.AddComponent<TargetDistanceText>().text = distance;
     }
 
     private static void BuildWin(GameObject canvas)

@@ -20,10 +20,13 @@ internal static class BeaconBuilder
         var holder = Shapes.Group(level, Name, Vector3.Zero);
         var finder = holder.AddComponent<TargetBeacon>();
         var beacon = Shapes.Group(holder, "Beacon", Vector3.Zero);
-        var column = Shapes.Cylinder(beacon, "Column", new Vector3(0f, ColumnHeight * 0.5f, 0f), 1.6f, ColumnHeight, Color.White.WithAlpha(0.2f));
+        // The column's glow round a brighter core, both widened together with distance.
+        var light = Shapes.Group(beacon, "Light", new Vector3(0f, ColumnHeight * 0.5f, 0f));
+        light.Transform.LocalScale = new Vector3(1f);
+        var column = Shapes.Cylinder(light, "Column", Vector3.Zero, 1.8f, ColumnHeight, Color.White.WithAlpha(0.25f));
         column.emission = 1f;
         column.castShadows = false;
-        var core = Shapes.Cylinder(beacon, "Core", new Vector3(0f, ColumnHeight * 0.5f, 0f), 0.5f, ColumnHeight, Color.White.WithAlpha(0.35f));
+        var core = Shapes.Cylinder(light, "Core", Vector3.Zero, 0.6f, ColumnHeight, Color.White.WithAlpha(0.5f));
         core.emission = 1f;
         core.castShadows = false;
 
@@ -38,6 +41,7 @@ internal static class BeaconBuilder
 
         finder.beacon = beacon.Transform;
         finder.pin = pin.Transform;
+        finder.column = light.Transform;
         finder.tinted = [column, core, point, ball];
         beacon.SetActive(false);
         return finder;

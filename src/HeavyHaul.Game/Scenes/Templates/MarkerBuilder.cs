@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Effects;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
@@ -180,8 +181,36 @@ internal static class MarkerBuilder
             default:
                 Shapes.Paint(go, "Water", new Vector3(0f, 0.05f, 0f), surface, Palette.Water);
                 Shapes.Paint(go, "Bank", new Vector3(0f, 0.035f, 0f), surface + new Vector2(1.6f), Palette.Mud);
+                Splash(go);
                 break;
         }
+    }
+
+    /// <summary>Spray and mist for the truck driving into the water, on real time, as the game stops there.</summary>
+    private static void Splash(GameObject water)
+    {
+        var splash = water.AddComponent<WaterSplash>();
+        var spray = Shapes.Group(water, "Spray", Vector3.Zero).AddComponent<ParticleBurst>();
+        spray.look = ParticleLook.Spark;
+        spray.count = 90;
+        spray.speed = 8f;
+        spray.spread = 38f;
+        spray.lifetime = 1.5f;
+        spray.size = 0.3f;
+        spray.colors = [new Color(0.85f, 0.93f, 1f, 0.9f), new Color(0.6f, 0.8f, 0.95f, 0.85f), Color.White];
+        spray.unscaledTime = true;
+        var mist = Shapes.Group(water, "Mist", Vector3.Zero).AddComponent<ParticleEmitter>();
+        mist.capacity = 24;
+        mist.lifetime = 2.4f;
+        mist.startSize = 1.2f;
+        mist.endSize = 5f;
+        mist.velocity = new Vector3(0f, 2f, 0f);
+        mist.scatter = 2.5f;
+        mist.acceleration = new Vector3(0f, -0.4f, 0f);
+        mist.color = new Color(0.92f, 0.96f, 1f, 0.5f);
+        mist.unscaledTime = true;
+        splash.spray = spray;
+        splash.mist = mist;
     }
 
     /// <summary>The painted bay of a parking marker: a coloured pad with white edges, an arrow the way to face, and corner posts.</summary>

@@ -38,7 +38,7 @@ internal static class PropBuilder
         "lamp" => new Vector3(0.4f, 7f, 0.4f),
         "haybale" => new Vector3(1.6f, 1.7f, 1.6f),
         "tractor" => new Vector3(2.4f, 3.3f, 4.2f),
-        "field" => new Vector3(30f, 0.1f, 40f),
+        "field" => new Vector3(24f, 0.1f, 32f),
         "windmill" => new Vector3(4f, 16f, 4f),
         _ => new Vector3(1.2f, 2.2f, 0.8f),
     };

@@ -6,8 +6,8 @@ using HeavyHaul.Platform.Core;
 namespace HeavyHaul.Game.Scenes.Templates;
 
 /// <summary>
-/// Fills a level's open ground with its look's scenery: one thing to a cell of a grid over the ground inside the edge,
-/// at a place and of a kind and size drawn from a hash of the cell, so a level looks the same on every run. Nothing
+/// Fills a level's open ground with its look's scenery: one thing, or a clump of one kind (a copse, a few bales), to a
+/// cell of a grid over the ground inside the edge, at places and of a kind and sizes drawn from a hash of the cell, so a level looks the same on every run. Nothing
 /// is put where it could be in the way: clear of every road and yard, of the markers, stops, obstacles, coins and props
 /// of the file, of the autopilot's ways between the path points and of the finish camera's view. Buildings and fields
 /// are turned to face the nearest road.
@@ -41,30 +41,46 @@ internal static class SceneryScatter
                     continue;
                 }
 
-                var at = new Vector2(x + (cell * Shapes.Unit(h, 5)), z + (cell * Shapes.Unit(h, 9)));
+                var middle = new Vector2(x + (cell * Shapes.Unit(h, 5)), z + (cell * Shapes.Unit(h, 9)));
                 string kind = Pick(look.Scenery, total, Shapes.Unit(h, 13));
-                var size = Sized(kind, h);
-                float reach = kind == "field" ? 0.5f * new Vector2(size.X, size.Z).Length() : 0.5f * MathF.Max(size.X, size.Z);
-                if (!area.Contains(at) || clearance.DistanceTo(at) < reach + Margin(kind))
+                int members = 1 + (int)(Shapes.Unit(h, 21) * Clump(kind));
+                for (int m = 0; m < members; m++)
                 {
-                    continue;
-                }
+                    uint hm = m == 0 ? h : Shapes.Hash(middle.X, middle.Y, 100 + m);
+                    float angle = Shapes.Unit(hm, 3) * MathF.Tau;
+                    var at = middle + (m == 0 ? Vector2.Zero : new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (cell * (0.15f + (0.25f * Shapes.Unit(hm, 7)))));
+                    var size = Sized(kind, hm);
+                    float reach = kind == "field" ? 0.5f * new Vector2(size.X, size.Z).Length() : 0.5f * MathF.Max(size.X, size.Z);
+                    if (!area.Contains(at) || clearance.DistanceTo(at) < reach + Margin(kind))
+                    {
+                        continue;
+                    }
 
-                var (road, along) = map.NearestLane(at);
-                float heading = kind switch
-                {
-                    "field" => Heading(along),
-                    "house" or "shop" or "tower" or "warehouse" or "barn" or "shed" => Heading(road - at),
-                    _ => Shapes.Unit(h, 17) * 360f,
-                };
-                var go = Shapes.Group(group, $"{kind}{placed++}", new Vector3(at.X, 0f, at.Y), heading);
-                PropBuilder.Model(go, kind, size, look, h);
-                PropBuilder.Solid(go, kind, size);
+                    var (road, along) = map.NearestLane(at);
+                    float heading = kind switch
+                    {
+                        "field" => Heading(along),
+                        "house" or "shop" or "tower" or "warehouse" or "barn" or "shed" => Heading(road - at),
+                        _ => Shapes.Unit(hm, 17) * 360f,
+                    };
+                    var go = Shapes.Group(group, $"{kind}{placed++}", new Vector3(at.X, 0f, at.Y), heading);
+                    PropBuilder.Model(go, kind, size, look, hm);
+                    PropBuilder.Solid(go, kind, size);
+                }
             }
         }
 
         return group;
     }
+
+    /// <summary>How many more of a kind may stand round the first of a cell: trees in copses, bales in twos and threes.</summary>
+    private static int Clump(string kind) => kind switch
+    {
+        "tree" or "pine" or "palm" => 5,
+        "bush" or "cactus" or "rock" => 3,
+        "haybale" or "house" => 2,
+        _ => 0,
+    };
 
     /// <summary>Open ground to keep between a thing and anything in the way, past its own reach.</summary>
     private static float Margin(string kind) => kind switch

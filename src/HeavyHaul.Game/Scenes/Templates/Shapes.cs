@@ -107,6 +107,6 @@ internal static class Shapes
         return h;
     }
 
-    /// <summary>A number from 0 up to 1 out of a hash's bits from <paramref name="shift"/> on.</summary>
-    public static float Unit(uint hash, int shift = 0) => ((hash >> shift) & 0xffff) / 65536f;
+    /// <summary>A number from 0 up to 1 out of sixteen of a hash's bits, starting at bit <paramref name="shift"/> and wrapping round.</summary>
+    public static float Unit(uint hash, int shift = 0) => (System.Numerics.BitOperations.RotateRight(hash, shift) & 0xffff) / 65536f;
 }

@@ -1,0 +1,62 @@
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Desktop.Hosting.Features;
+
+/// <summary>When a screenshot's time starts to count: at the start, or once the run has reached a moment worth a picture.</summary>
+internal enum PictureMoment
+{
+    /// <summary>When the loop begins.</summary>
+    Start,
+
+    /// <summary>The garage is open: the main menu is asked for it as soon as it shows.</summary>
+    Garage,
+
+    /// <summary>The level's loading cut scene is playing (with --autopilot on a level that has one).</summary>
+    CutScene,
+
+    /// <summary>The level is won and its win screen is up (with --autopilot).</summary>
+    Win,
+}
+
+/// <summary>The moments by their command-line names, and whether one has come in a running engine.</summary>
+internal static class PictureMoments
+{
+    public const string Names = "start, garage, cut-scene or win";
+
+    public static bool TryParse(string text, out PictureMoment moment)
+    {
+        (bool known, moment) = text switch
+        {
+            "start" => (true, PictureMoment.Start),
+            "garage" => (true, PictureMoment.Garage),
+            "cut-scene" => (true, PictureMoment.CutScene),
+            "win" => (true, PictureMoment.Win),
+            _ => (false, PictureMoment.Start),
+        };
+        return known;
+    }
+
+    /// <summary>True once <paramref name="moment"/> has come; for the garage, asks the main menu for it when it shows.</summary>
+    public static bool HasCome(PictureMoment moment, Engine engine)
+    {
+        var screens = engine.Services.Get<GUIManager>();
+        switch (moment)
+        {
+            case PictureMoment.Garage:
+                if (screens?.currentScreenName == QVScreenName.Main)
+                {
+                    screens.OpenScreenExplicitly(QVScreenName.Garage);
+                }
+
+                return screens?.currentScreenName == QVScreenName.Garage;
+            case PictureMoment.CutScene:
+                return engine.Services.Get<LevelHandler>()?.cutSceneTimeLine is { ActiveInHierarchy: true };
+            case PictureMoment.Win:
+                return screens?.currentScreenName == QVScreenName.Win;
+            default:
+                return true;
+        }
+    }
+}
