@@ -1,4 +1,5 @@
 using HeavyHaul.Desktop.Hosting;
+using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Platform.Ads;
 
@@ -65,6 +66,20 @@ public class CommandLineTests
         Assert.Equal(new DesktopOptions { Level = new LevelSelection(LevelType.FREE, 2), Autopilot = true, Headless = true }, options);
     }
 
+    [Theory]
+    [InlineData("start", nameof(PictureMoment.Start))]
+    [InlineData("garage", nameof(PictureMoment.Garage))]
+    [InlineData("cut-scene", nameof(PictureMoment.CutScene))]
+    [InlineData("win", nameof(PictureMoment.Win))]
+    public void AScreenshotCanWaitForAMomentOfTheRun(string moment, string name)
+    {
+        var expected = Enum.Parse<PictureMoment>(name);
+        var (code, options, _, error) = Run("--screenshot", "win.png", "--when", moment, "--at", "3");
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { ScreenshotPath = "win.png", ScreenshotAt = 3, ScreenshotWhen = expected }, options);
+    }
+
     [Fact]
     public void LeftOutOptionsAreLeftToThePreferences()
     {
@@ -88,6 +103,8 @@ public class CommandLineTests
     [InlineData("--autopilot --scene MainMenu", "--autopilot drives a --level or the TestTrack scene")]
     [InlineData("--headless --screenshot s.png", "--headless draws nothing")]
     [InlineData("--show-ad popup", "--show-ad must be banner, interstitial or rewarded")]
+    [InlineData("--when lunch --screenshot s.png", "--when must be start, garage, cut-scene or win, not 'lunch'")]
+    [InlineData("--when win", "--when needs --screenshot")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));

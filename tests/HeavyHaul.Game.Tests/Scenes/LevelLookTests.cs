@@ -1,0 +1,120 @@
+using System.Numerics;
+using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Content.LevelFiles;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Scenes.Templates;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Rendering;
+using HeavyHaul.Platform.Testing;
+
+namespace HeavyHaul.Game.Tests.Scenes;
+
+/// <summary>
+/// Each shipped level in its look: the ground, sky and sun of the look, scenery that never stands in the way, kerbs
+/// that leave junctions open, and an edge to its world that holds the truck in without touching the route.
+/// </summary>
+public class LevelLookTests
+{
+    public static TheoryData<string> EveryLevel() => Content.ShippedLevelTests.EveryLevel();
+
+    private static (LevelFile File, GameObject Template) Build(string level)
+    {
+        var selection = LevelSelection.Parse(level);
+        var file = LevelFileLoader.TryLoad(Path.Combine(TestGame.Options.LevelsFolder, LevelFileLoader.FileNameOf(selection.Type, selection.Number)), _ => { })!;
+        return (file, LevelTemplates.Build(new Engine(), file));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    [Fact]
+    public void TogetherTheLevelsShowEveryLook()
+    {
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { }).Values;
+        Assert.Equal(LevelFileParser.Looks.Keys.ToHashSet(), files.Select(f => f.Look).ToHashSet());
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void TheGroundAndTheAirAreTheLooksOwn(string level)
+    {
+        var (file, template) = Build(level);
+        var look = LevelLook.For(file.Look);
+
+        var ground = template.Transform.Find("GroundSurface")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal((look.Ground, look.GroundTexture), (ground.color, ground.texture));
+        var air = template.GetComponent<LevelAtmosphere>()!;
+        Assert.Equal((look.Zenith, look.Horizon, look.Sun), (air.zenith, air.horizon, air.sun));
+        Assert.NotEmpty(template.Transform.Find("Wilds")!.Children);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void NoSceneryStandsOnARoadOrByTheRoutesMarkers(string level)
+    {
+        var (file, template) = Build(level);
+        var roads = RoadMap.Of(file);
+        var wilds = template.Transform.Find("Wilds")!;
+        var markers = file.Points.Select(p => Flat(p.Place.Position)).Concat(file.FuelStops.Select(f => Flat(f.Place.Position))).Append(Flat(file.PickPoint.Position)).ToList();
+
+        foreach (var solid in wilds.GameObject.GetComponentsInChildren<BoxCollider>(true))
+        {
+            var at = Flat(solid.Transform.Position);
+            float reach = 0.5f * MathF.Max(solid.size.X, solid.size.Z);
+            // Clear of the road by more than its own reach, so no corner of it touches the tarmac.
+            Assert.True(roads.DistanceToRoad(at) > reach, $"{level}: {solid.GameObject.Name} at {at} is on the road");
+            Assert.All(markers, m => Assert.True(Vector2.Distance(m, at) > 14f, $"{level}: {solid.GameObject.Name} at {at} stands by a marker at {m}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void KerbsRunBesideTheRoadAndNeverAcrossAnother(string level)
+    {
+        var (file, template) = Build(level);
+        var roads = RoadMap.Of(file);
+        var kerbs = template.Transform.Find("RoadEdges")!.Children.Where(c => c.GameObject.Name.StartsWith("Kerb")).ToList();
+        Assert.NotEmpty(kerbs);
+
+        foreach (var kerb in kerbs)
+        {
+            // Every metre of the kerb lies just off a road, on no road or yard (a junction or a yard's mouth stays open).
+            var along = kerb.Forward;
+            float length = kerb.LocalScale.Z - 0.4f;
+            for (float t = -length * 0.5f; t <= length * 0.5f; t += 1f)
+            {
+                var at = Flat(kerb.Position + (along * t));
+                Assert.InRange(roads.DistanceToRoad(at), 0f, RoadEdges.KerbWidth);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void TheEdgeOfTheWorldHoldsTheTruckInFarFromTheRoute(string level)
+    {
+        var (file, template) = Build(level);
+        var barrier = template.GetComponentInChildren<EdgeBarrier>(true)!;
+        var soft = new LevelArea(barrier.min, barrier.max).Grown(-barrier.depth);
+
+        // The barrier starts well beyond everything the route asks for, and the unseen walls stand past the edge.
+        Assert.True(soft.Grown(-20f).Contains(new LevelArea(LevelArea.Of(file).Min, LevelArea.Of(file).Max).Min), level);
+        Assert.True(soft.Grown(-20f).Contains(LevelArea.Of(file).Max), level);
+        var walls = template.Transform.Find("WorldEdge/Walls")!.GameObject.GetComponentsInChildren<BoxCollider>(true);
+        Assert.Equal(4, walls.Count);
+        Assert.All(walls, w => Assert.False(new LevelArea(barrier.min, barrier.max).Contains(Flat(w.Transform.Position)), $"{level}: a wall inside the world"));
+    }
+
+    [Fact]
+    public void TheLookOfAPlayedLevelReachesTheScenesSkyAndSun()
+    {
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("free:1")) });
+        host.Step();
+
+        var sky = host.Engine.FindObjectOfType<Sky>()!;
+        var sun = host.Engine.FindObjectOfType<Light>()!;
+        Assert.Equal((LevelLook.Desert.Horizon, LevelLook.Desert.CloudCover), (sky.horizon, sky.cloudCover));
+        Assert.Equal((LevelLook.Desert.Sun, LevelLook.Desert.SkyAmbient), (sun.color, sun.ambient));
+    }
+}
