@@ -2,6 +2,7 @@ using HeavyHaul.Desktop.Audio;
 using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Desktop.Os;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -13,7 +14,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 {
     public int Run()
     {
-        using var log = new HostLog(Environment.GetEnvironmentVariable);
+        using var log = new HostLog(UserFolders.Current);
         var engine = new Engine { LogSink = log.Write };
 
         GameStart.Register(engine, options);
@@ -24,7 +25,12 @@ internal sealed class DesktopHost(DesktopOptions options)
             return DesktopCommandLine.UsageError;
         }
 
-        using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write);
+        using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write, Console.Error);
+        if (prefs is null)
+        {
+            return DesktopCommandLine.UsageError;
+        }
+
         engine.Prefs = prefs;
         ApplyChosenQuality(engine.Application);
         ConnectServices(engine);
