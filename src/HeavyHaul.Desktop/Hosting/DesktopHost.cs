@@ -8,7 +8,9 @@ namespace HeavyHaul.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window: the engine, the game's scenes, the preferences, the window and the audio output,
-/// then the frame loop with the host features the options ask for.
+/// then the frame loop with the host features the options ask for. The exit code is 0, or 1 when there is no
+/// display or a feature did not do what it was asked (a screenshot that could not be saved), or 2 for a scene or
+/// preferences file that cannot be used.
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
@@ -32,25 +34,35 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         engine.Prefs = prefs;
-        ApplyChosenQuality(engine.Application);
+        GameStart.Configure(engine, options);
         ConnectServices(engine);
 
-        using var window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
-        using var audio = AudioOutput.Open(engine);
-        using var loop = new WindowLoop(engine, window, audio);
-        engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
-        engine.Scenes.LoadSceneNow(scene);
-        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn));
-        return 0;
-    }
-
-    /// <summary>A quality given on the command line is kept: the frame-rate quality control leaves it alone.</summary>
-    private void ApplyChosenQuality(EngineApplication application)
-    {
-        if (options.Quality is { } quality)
+        using var signals = new StopSignals();
+        GameWindow window;
+        try
         {
-            application.SetQualityLevel(quality);
-            application.QualityChosenByPlayer = true;
+            window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"heavyhaul: {e.Message}");
+            return 1;
+        }
+
+        using (window)
+        {
+            using var audio = AudioOutput.Open(engine);
+            using var loop = new WindowLoop(engine, window, audio);
+            engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
+            engine.Scenes.LoadSceneNow(scene);
+            if (prefs.IsReadOnlyCopy)
+            {
+                SecondCopyNotice.Show(engine);
+            }
+
+            var features = HostFeatures.For(options, engine, window, () => loop.MeshesDrawn);
+            loop.Run(features, signals);
+            return features.Select(f => f.ExitCode).FirstOrDefault(code => code != 0);
         }
     }
 

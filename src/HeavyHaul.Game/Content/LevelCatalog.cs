@@ -6,7 +6,8 @@ namespace HeavyHaul.Game.Content;
 
 /// <summary>
 /// The level records of each mode with their countdown times, in play order. Each level is played on the template
-/// built from its level file; a level whose file is missing or wrong is left out of its mode.
+/// built from its level file; a level whose file is missing or wrong keeps its place as a level that is not
+/// available, so the levels after it keep their numbers and their stored progress.
 /// </summary>
 public static class LevelCatalog
 {
@@ -20,8 +21,8 @@ public static class LevelCatalog
     public static LevelsList Build(LevelType type) => new(TimesOf(type).Select(t => new Level { type = type, levelTime = t }));
 
     /// <summary>
-    /// The records of a mode whose files loaded, each with the template <paramref name="buildTemplate"/> makes of its
-    /// file, in play order. Levels without a file are left out.
+    /// The records of a mode, each with the template <paramref name="buildTemplate"/> makes of its file, in play
+    /// order. A level without a file is there, not available.
     /// </summary>
     public static LevelsList Build(LevelType type, IReadOnlyDictionary<(LevelType Type, int Number), LevelFile> files, Func<LevelFile, GameObject> buildTemplate)
     {
@@ -29,10 +30,9 @@ public static class LevelCatalog
         var levels = new List<Level>();
         for (int i = 0; i < times.Length; i++)
         {
-            if (files.TryGetValue((type, i + 1), out var file))
-            {
-                levels.Add(new Level { type = type, levelTime = times[i], levelTemplate = buildTemplate(file) });
-            }
+            levels.Add(files.TryGetValue((type, i + 1), out var file)
+                ? new Level { type = type, levelTime = times[i], levelTemplate = buildTemplate(file) }
+                : new Level { type = type, levelTime = times[i], isAvailable = false });
         }
 
         return new LevelsList(levels);

@@ -69,8 +69,12 @@ public sealed class LevelsManager : Component
         return list.ElementAtOrNull(Engine.Prefs.GetInt(NextKey(type))) ?? list.ElementAtOrNull(0);
     }
 
-    /// <summary>A free level drawn uniformly from the engine's random source; null when there are none.</summary>
-    public Level? GetRandomFreeLevel() => freeLevels.ElementAtOrNull(Engine.Random.Range(0, freeLevels.Count));
+    /// <summary>A free level that can be played, drawn uniformly from the engine's random source; null when there are none.</summary>
+    public Level? GetRandomFreeLevel()
+    {
+        var available = freeLevels.Where(level => level.isAvailable).ToList();
+        return available.Count == 0 ? null : available[Engine.Random.Range(0, available.Count)];
+    }
 
     /// <summary>Records that the selected level was won: unlocks the one after it and makes it the next level.</summary>
     public void LevelCompleted()

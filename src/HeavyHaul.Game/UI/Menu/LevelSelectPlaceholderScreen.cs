@@ -26,7 +26,10 @@ public sealed class LevelSelectPlaceholderScreen : InstantScreen
     {
         if (nextLevelLabel is not null && LevelsManager.Instance is { } levels && levels.GetNextLevel(LevelType.EASY) is { } next)
         {
-            nextLevelLabel.text = string.Create(CultureInfo.InvariantCulture, $"Next: level {levels.GetLevelIndex(next) + 1}");
+            int number = levels.GetLevelIndex(next) + 1;
+            nextLevelLabel.text = next.isAvailable
+                ? string.Create(CultureInfo.InvariantCulture, $"Next: level {number}")
+                : string.Create(CultureInfo.InvariantCulture, $"Next: level {number}, {Level.NotAvailable}");
         }
     }
 
@@ -34,6 +37,12 @@ public sealed class LevelSelectPlaceholderScreen : InstantScreen
     {
         if (LevelsManager.Instance is not { } levels || AppDataManager.Instance is not { } data || pick(levels) is not { } level)
         {
+            return;
+        }
+
+        if (!level.isAvailable)
+        {
+            Engine.Log($"Level {levels.GetLevelIndex(level) + 1}: {Level.NotAvailable}");
             return;
         }
 
