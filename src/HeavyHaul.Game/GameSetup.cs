@@ -10,16 +10,15 @@ public static class GameSetup
 {
     public const string FirstScene = MainMenuScene.Name;
 
-    public static void Register(Engine engine) => Register(engine, testLevel: null);
-
     /// <summary>
-    /// Registers the scenes. With <paramref name="testLevel"/> (the command line's --level), a gameplay scene
-    /// started on its own plays that level; load <see cref="FirstSceneFor"/> to start there.
+    /// Registers the scenes with what the host found. With a level in <paramref name="options"/> (the command
+    /// line's --level), a gameplay scene started on its own plays that level; load <see cref="FirstSceneFor"/> to
+    /// start there.
     /// </summary>
-    public static void Register(Engine engine, LevelSelection? testLevel)
+    public static void Register(Engine engine, GameOptions options)
     {
-        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, testLevel));
+        engine.Scenes.Register(MainMenuScene.Name, e => MainMenuScene.Build(e, options));
+        engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, options));
         DemoScene.Register(engine);
         TestTrackScene.Register(engine);
     }

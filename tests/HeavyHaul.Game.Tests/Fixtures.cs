@@ -1,3 +1,4 @@
+using HeavyHaul.Game.Data;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
@@ -36,6 +37,11 @@ public static class Fixtures
         }
     }
 
+    /// <summary>The manager of that kind registered in the run's engine; fails when there is none.</summary>
+    public static T Manager<T>(this HeadlessHost host)
+        where T : Component =>
+        host.Engine.Services.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
+
     /// <summary>A headless run of one scene built by <paramref name="build"/>.</summary>
     public static HeadlessHost StartScene(Action<Engine> build) =>
         HeadlessHost.Start("Test", new HeadlessOptions { Setup = e => e.Scenes.Register("Test", build) });
@@ -66,7 +72,7 @@ public sealed class JournalScreen : QVScreen
 
     public override void Hide() => journal.Add($"{Name}:Hide");
 
-    protected override void OnEnable() => journal.Add($"{Name}:activated, current {GUIManager.Instance?.currentScreenName}");
+    protected override void OnEnable() => journal.Add($"{Name}:activated, current {Engine.Services.Get<GUIManager>()?.currentScreenName}");
 
     protected override void OnDisable() => journal.Add($"{Name}:deactivated");
 
@@ -138,4 +144,19 @@ public sealed class ScreenScene
             screen.container = container;
         }
     }
+}
+
+/// <summary>The game set up as a host would set it up for these tests.</summary>
+public static class TestGame
+{
+    /// <summary>
+    /// What a host finds for the tests: the level files copied beside the test assembly, and no ads key from the
+    /// environment, so a developer's own setting changes no test.
+    /// </summary>
+    public static readonly GameOptions Options = GameOptions.ForInstall(AppContext.BaseDirectory, _ => null);
+
+    public static void Register(Engine engine) => GameSetup.Register(engine, Options);
+
+    /// <summary>Registers the game's scenes; a gameplay scene started on its own plays <paramref name="level"/>.</summary>
+    public static Action<Engine> Setup(LevelSelection? level) => engine => GameSetup.Register(engine, Options with { Level = level });
 }

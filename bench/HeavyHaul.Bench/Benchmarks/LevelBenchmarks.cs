@@ -100,7 +100,7 @@ public class LevelFrameBenchmarks
 
         // Past the delivery: the pipes are in and the truck is away.
         host.Step(550);
-        GameManager.Instance?.CurrentLevelTemplate?.Transform.Find("Coins")?.GameObject.SetActive(false);
+        host.Engine.Services.Get<GameManager>()?.CurrentLevelTemplate?.Transform.Find("Coins")?.GameObject.SetActive(false);
         host.Step(10);
     }
 
@@ -111,7 +111,7 @@ public class LevelFrameBenchmarks
     public void Check()
     {
         // Every measured frame must have been one of driving: not failed, not yet at the finish.
-        if (GameManager.Instance is { IsLevelFailed: true } or { isLevelComplete: true })
+        if (host.Engine.Services.Get<GameManager>() is { IsLevelFailed: true } or { isLevelComplete: true })
         {
             throw new InvalidOperationException("The run ended while it was being measured.");
         }

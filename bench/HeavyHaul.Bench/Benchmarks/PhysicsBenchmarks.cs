@@ -9,7 +9,8 @@ namespace HeavyHaul.Bench.Benchmarks;
 /// <summary>
 /// One physics step while a truck drives: the truck (six wheel rays, grip solver) on a floor among
 /// 300 static obstacles (boxes, cylinders and spheres) and the floor, with a trigger marker on its circle. "Step"
-/// is the physics world's step alone; "Frame" is a whole engine frame holding exactly one step.
+/// is the physics world's step, which runs the truck's driving model too; "Frame" is a whole engine frame holding
+/// exactly one step.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -50,7 +51,7 @@ public class PhysicsBenchmarks
 
         var truck = TruckBuilder.Build(engine, "Truck", new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
         var car = truck.GetComponent<CarController>()!;
-        car.maxSpeed = 25f;
+        car.tuning.maxSpeed = 25f;
         car.SetInput(0.6f, 0f, 0.8f);
         // Let it settle into its circle and warm every pool before measuring.
         for (int i = 0; i < 1500; i++)

@@ -11,41 +11,45 @@ namespace HeavyHaul.Desktop.Hosting;
 /// The game's command line. Every value is read as text and checked here, so a value that does not parse or is out
 /// of range gets one plain line naming the option and what it takes, on standard error, with exit code
 /// <see cref="UsageError"/>. --help prints the options and exits 0, whatever else is given. Response files
-/// (@file) are not read: an argument is only ever what was typed.
+/// (@file) are not read: an argument is only ever what was typed. Each run builds its own options, since adding an
+/// option to a command records the command in the option.
 /// </summary>
-internal static class DesktopCommandLine
+internal sealed class DesktopCommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly Option<string?> Width = Valued("--width", "N", $"Window width in pixels ({WindowSettings.MinimumSize} to {WindowSettings.MaximumSize})");
-    private static readonly Option<string?> Height = Valued("--height", "N", $"Window height in pixels ({WindowSettings.MinimumSize} to {WindowSettings.MaximumSize})");
-    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
-    private static readonly Option<string?> Prefs = Valued("--prefs", "PATH", "Preferences file to use (a new file, or one the game saved)");
-    private static readonly Option<string?> Quality = Valued("--quality", "N", "Graphics quality level: 0 Low, 1 Medium, 2 High, 3 Ultra");
-    private static readonly Option<string?> Scene = Valued("--scene", "NAME", "Scene to start in");
-    private static readonly Option<string?> Level = Valued("--level", "MODE:N", "Start playing this level: easy:N, hard:N or free:N");
-    private static readonly Option<string?> Screenshot = Valued("--screenshot", "FILE", "Save a PNG of the window, then quit (exit 1 if it cannot be saved)");
-    private static readonly Option<string?> At = Valued("--at", "SECONDS", "Seconds of real time before the screenshot (default 2)");
-    private static readonly Option<string?> DemoMeshes = Valued("--demo-meshes", "N", "Fill the demo scene up to N meshes");
-    private static readonly Option<string?> Bench = Valued("--bench", "SECONDS", "Draw uncapped for SECONDS, log frame-rate figures, then quit");
-    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
-    private static readonly Option<string?> Soak = Valued("--soak", "ROUNDS", "The autopilot plays every level, round after round, and logs the memory after each round");
-    private static readonly Option<string?> ShowAd = Valued("--show-ad", "KIND", "Show one ad as soon as the network has it: banner, interstitial or rewarded");
-    private static readonly Option<string?> AdFill = Valued("--ad-fill", "RATE", "Share of ad loads the simulated network fills, 0 to 1 (default 1)");
-    private static readonly Option<string?> AdLatency = Valued("--ad-latency", "SECONDS", "Typical seconds before the simulated network answers a load, give or take half (default 0.5)");
-    private static readonly Option<string?> AdLost = Valued("--ad-lost", "RATE", "Share of ad loads the simulated network never answers, 0 to 1 (default 0)");
-    private static readonly Option<string?> AdShowFailures = Valued("--ad-show-failures", "RATE", "Share of ad shows that fail, 0 to 1 (default 0)");
-    private static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the level was won or the truck parked)" };
+    private readonly Option<string?> width = Valued("--width", "N", $"Window width in pixels ({WindowSettings.MinimumSize} to {WindowSettings.MaximumSize})");
+    private readonly Option<string?> height = Valued("--height", "N", $"Window height in pixels ({WindowSettings.MinimumSize} to {WindowSettings.MaximumSize})");
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
+    private readonly Option<string?> prefs = Valued("--prefs", "PATH", "Preferences file to use (a new file, or one the game saved)");
+    private readonly Option<string?> quality = Valued("--quality", "N", "Graphics quality level: 0 Low, 1 Medium, 2 High, 3 Ultra");
+    private readonly Option<string?> scene = Valued("--scene", "NAME", "Scene to start in");
+    private readonly Option<string?> level = Valued("--level", "MODE:N", "Start playing this level: easy:N, hard:N or free:N");
+    private readonly Option<string?> screenshot = Valued("--screenshot", "FILE", "Save a PNG of the window, then quit (exit 1 if it cannot be saved)");
+    private readonly Option<string?> at = Valued("--at", "SECONDS", "Seconds of real time before the screenshot (default 2)");
+    private readonly Option<string?> demoMeshes = Valued("--demo-meshes", "N", "Fill the demo scene up to N meshes");
+    private readonly Option<string?> bench = Valued("--bench", "SECONDS", "Draw uncapped for SECONDS, log frame-rate figures, then quit");
+    private readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
+    private readonly Option<string?> soak = Valued("--soak", "ROUNDS", "The autopilot plays every level, round after round, and logs the memory after each round");
+    private readonly Option<string?> showAd = Valued("--show-ad", "KIND", "Show one ad as soon as the network has it: banner, interstitial or rewarded");
+    private readonly Option<string?> adFill = Valued("--ad-fill", "RATE", "Share of ad loads the simulated network fills, 0 to 1 (default 1)");
+    private readonly Option<string?> adLatency = Valued("--ad-latency", "SECONDS", "Typical seconds before the simulated network answers a load, give or take half (default 0.5)");
+    private readonly Option<string?> adLost = Valued("--ad-lost", "RATE", "Share of ad loads the simulated network never answers, 0 to 1 (default 0)");
+    private readonly Option<string?> adShowFailures = Valued("--ad-show-failures", "RATE", "Share of ad shows that fail, 0 to 1 (default 0)");
+    private readonly Option<bool> headless = new("--headless") { Description = "Run with no window as fast as the CPU allows, then exit (with --autopilot: 0 only if the level was won or the truck parked)" };
 
     /// <summary>Parses <paramref name="args"/> and runs the game with the options; returns the process exit code.</summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter? output = null, TextWriter? error = null) =>
+        new DesktopCommandLine().Execute(args, run, output, error);
+
+    private int Execute(string[] args, Func<DesktopOptions, int> run, TextWriter? output, TextWriter? error)
     {
         output ??= Console.Out;
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            Width, Height, Fullscreen, Prefs, Quality, Scene, Level, Screenshot, At, DemoMeshes, Bench, Autopilot, Soak,
-            ShowAd, AdFill, AdLatency, AdLost, AdShowFailures, Headless,
+            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, demoMeshes, bench, autopilot, soak,
+            showAd, adFill, adLatency, adLost, adShowFailures, headless,
         };
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
@@ -73,49 +77,49 @@ internal static class DesktopCommandLine
         new(name) { Description = description, HelpName = helpName };
 
     /// <summary>The options, each value checked; every value that is wrong adds a line to <paramref name="problems"/>.</summary>
-    private static DesktopOptions Read(ParseResult r, List<string> problems)
+    private DesktopOptions Read(ParseResult r, List<string> problems)
     {
         var values = new OptionValues(r, problems);
         var options = new DesktopOptions
         {
-            Width = values.Whole(Width, WindowSettings.MinimumSize, WindowSettings.MaximumSize),
-            Height = values.Whole(Height, WindowSettings.MinimumSize, WindowSettings.MaximumSize),
-            Fullscreen = r.GetValue(Fullscreen) ? true : null,
-            PrefsPath = values.Text(Prefs),
-            Quality = values.Whole(Quality, 0, 3),
-            Scene = values.Text(Scene),
-            Level = values.Parsed(Level, (string text, out LevelSelection level, out string why) => LevelSelection.TryParse(text, out level, out why)),
-            ScreenshotPath = values.Text(Screenshot),
-            ScreenshotAt = values.Number(At, 0, 3600, "a number of seconds") ?? 2.0,
-            DemoMeshes = values.Whole(DemoMeshes, 1, 100_000),
-            BenchSeconds = values.Number(Bench, 0, 3600, "a number of seconds"),
-            Autopilot = r.GetValue(Autopilot),
-            SoakRounds = values.Whole(Soak, 1, 1_000_000),
-            ShowAd = values.Parsed(ShowAd, (string text, out AdFormat format, out string why) =>
+            Width = values.Whole(width, WindowSettings.MinimumSize, WindowSettings.MaximumSize),
+            Height = values.Whole(height, WindowSettings.MinimumSize, WindowSettings.MaximumSize),
+            Fullscreen = r.GetValue(fullscreen) ? true : null,
+            PrefsPath = values.Text(prefs),
+            Quality = values.Whole(quality, 0, 3),
+            Scene = values.Text(scene),
+            Level = values.Parsed(level, (string text, out LevelSelection selection, out string why) => LevelSelection.TryParse(text, out selection, out why)),
+            ScreenshotPath = values.Text(screenshot),
+            ScreenshotAt = values.Number(at, 0, 3600, "a number of seconds") ?? 2.0,
+            DemoMeshes = values.Whole(demoMeshes, 1, 100_000),
+            BenchSeconds = values.Number(bench, 0, 3600, "a number of seconds"),
+            Autopilot = r.GetValue(autopilot),
+            SoakRounds = values.Whole(soak, 1, 1_000_000),
+            ShowAd = values.Parsed(showAd, (string text, out AdFormat format, out string why) =>
             {
                 why = $"must be {AdChoice.Names}";
                 return AdChoice.TryParse(text, out format);
             }),
             Ads = new AdNetworkSettings(
-                values.Number(AdFill, 0, 1, "a share"),
-                values.Number(AdLatency, 0, 60, "a number of seconds"),
-                values.Number(AdLost, 0, 1, "a share"),
-                values.Number(AdShowFailures, 0, 1, "a share")),
-            Headless = r.GetValue(Headless),
+                values.Number(adFill, 0, 1, "a share"),
+                values.Number(adLatency, 0, 60, "a number of seconds"),
+                values.Number(adLost, 0, 1, "a share"),
+                values.Number(adShowFailures, 0, 1, "a share")),
+            Headless = r.GetValue(headless),
         };
         Check(r, options, problems);
         return options;
     }
 
     /// <summary>Values that are each fine but make no sense together.</summary>
-    private static void Check(ParseResult r, DesktopOptions options, List<string> problems)
+    private void Check(ParseResult r, DesktopOptions options, List<string> problems)
     {
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             problems.Add($"--screenshot saves a PNG, so its file name must end in .png, not '{shot}'.");
         }
 
-        if (r.GetResult(At) is not null && options.ScreenshotPath is null)
+        if (r.GetResult(at) is not null && options.ScreenshotPath is null)
         {
             problems.Add("--at needs --screenshot.");
         }

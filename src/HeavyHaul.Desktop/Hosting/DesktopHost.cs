@@ -18,7 +18,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         using var log = new HostLog(UserFolders.Current);
         var engine = new Engine { LogSink = log.Write };
-
         GameStart.Register(engine, options);
         string scene = GameStart.FirstScene(options);
         if (GameStart.CheckScene(engine, scene) is { } problem)

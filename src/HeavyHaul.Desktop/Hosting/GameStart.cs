@@ -14,7 +14,7 @@ internal static class GameStart
     /// <summary>Registers the game's scenes: the level asked for plays in the gameplay scene, the demo holds the meshes asked for.</summary>
     public static void Register(Engine engine, DesktopOptions options)
     {
-        GameSetup.Register(engine, options.Level);
+        GameSetup.Register(engine, GameOptionsFor(options));
         if (options.DemoMeshes is { } meshes)
         {
             DemoScene.Register(engine, meshes);
@@ -43,6 +43,10 @@ internal static class GameStart
             network.LoadLatencySeconds = latency;
         }
     }
+
+    /// <summary>What the host finds for the game: the level files beside the executable, the ads key of the environment.</summary>
+    public static GameOptions GameOptionsFor(DesktopOptions options) =>
+        GameOptions.ForInstall(AppContext.BaseDirectory, Environment.GetEnvironmentVariable) with { Level = options.Level };
 
     /// <summary>
     /// The scene named, else the main menu for the soak, the gameplay scene for a level, the test track when the

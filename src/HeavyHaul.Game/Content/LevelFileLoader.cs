@@ -11,8 +11,8 @@ namespace HeavyHaul.Game.Content;
 /// </summary>
 public static class LevelFileLoader
 {
-    /// <summary>The folder the build copies the level files to.</summary>
-    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
+    /// <summary>The folder the build copies the level files to, inside the game's install folder.</summary>
+    public static string FolderIn(string installFolder) => Path.Combine(installFolder, "Content", "levels");
 
     /// <summary>The file name of a level: its mode in lower case and its number in two digits.</summary>
     public static string FileNameOf(LevelType type, int number) =>

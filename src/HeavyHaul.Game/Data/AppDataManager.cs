@@ -11,8 +11,6 @@ public sealed class AppDataManager : Component
 {
     public const int DefaultCoins = 500;
 
-    private static AppDataManager? instance;
-
     /// <summary>Coins the top bar's free-coins video credits.</summary>
     public int freeCurrencyReward = 1000;
 
@@ -34,17 +32,18 @@ public sealed class AppDataManager : Component
     public float cameraLoaderHight = 0.4f;
     public float cameraLoaderDistance = 1.8f;
 
-    public static AppDataManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static AppDataManager? Instance => RunningEngine.Get<AppDataManager>();
 
     /// <summary>
-    /// The display told about balance writes. The top bar fills this when it registers; a bar whose object is
-    /// gone (or that belongs to an earlier engine) is skipped.
+    /// Raised by every write of the balance, even of the same value, with the balance before and after it; the top
+    /// bar counts its display from one to the other.
     /// </summary>
-    public static ICoinsDisplay? CoinsDisplay { get; set; }
+    public event Action<int, int>? CoinsChanged;
 
     /// <summary>
     /// The coin balance, 500 on a fresh install. Changes are made by the caller as read, add or subtract, write;
-    /// every write, even of the same value, asks the coins display to count from the previous balance.
+    /// every write raises <see cref="CoinsChanged"/>.
     /// </summary>
     public int COINS
     {
@@ -53,11 +52,7 @@ public sealed class AppDataManager : Component
         {
             int previous = COINS;
             Engine.Prefs.SetInt("COINS", value);
-            var display = CoinsDisplay;
-            if (display is not null && (display is not Component bar || SingletonRegistration.IsRegistered(bar, Engine)))
-            {
-                display.UpdateUI(previous);
-            }
+            CoinsChanged?.Invoke(previous, value);
         }
     }
 
@@ -77,7 +72,7 @@ public sealed class AppDataManager : Component
 
     protected override void Awake()
     {
-        if (SingletonRegistration.Claim(ref instance, this))
+        if (Engine.Services.Register(this))
         {
             Engine.Scenes.MarkPersistent(GameObject);
         }

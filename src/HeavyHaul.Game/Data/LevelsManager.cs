@@ -11,8 +11,6 @@ namespace HeavyHaul.Game.Data;
 /// </summary>
 public sealed class LevelsManager : Component
 {
-    private static LevelsManager? instance;
-
     public LevelsList easyLevels = new();
     public LevelsList hardLevels = new();
 
@@ -31,7 +29,8 @@ public sealed class LevelsManager : Component
     /// <summary>An index into the list being displayed; also the index of the test level.</summary>
     public int currentLevelNumber;
 
-    public static LevelsManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static LevelsManager? Instance => RunningEngine.Get<LevelsManager>();
 
     /// <summary>The level's position in its mode's list (-1 when it is not there); every free level is 0.</summary>
     public int GetLevelIndex(Level level) => level.type switch
@@ -98,7 +97,7 @@ public sealed class LevelsManager : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }
@@ -112,7 +111,7 @@ public sealed class LevelsManager : Component
 
     protected override void Start()
     {
-        if (instance != this)
+        if (!Engine.Services.IsRegistered(this))
         {
             return;
         }

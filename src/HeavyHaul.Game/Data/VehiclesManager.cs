@@ -11,14 +11,13 @@ public sealed class VehiclesManager : Component
 {
     public const string SelectedVehicleKey = "currentSelectedVehicle";
 
-    private static VehiclesManager? instance;
-
     public VehicleList vehicleList = new();
 
     /// <summary>The index most recently looked up; nothing reads it.</summary>
     public int currentVehicleNumber;
 
-    public static VehiclesManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static VehiclesManager? Instance => RunningEngine.Get<VehiclesManager>();
 
     /// <summary>The stored index of the selected truck.</summary>
     internal int currentSelectedVehicle
@@ -76,7 +75,7 @@ public sealed class VehiclesManager : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }

@@ -14,7 +14,7 @@ public sealed class AnimationEventTrigger : Component
     public AnimatedObject currentAnimatedObject;
 
     /// <summary>The cut-scene animation is over: the run controller loads the cargo and brings the truck back.</summary>
-    public void CutScene_EventTrigger() => GameManager.Live(Engine)?.EndCutScene();
+    public void CutScene_EventTrigger() => Engine.Services.Get<GameManager>()?.EndCutScene();
 
     /// <summary>A fuel pipe is out: show its fuel stream, the first child of its first child.</summary>
     public void CallEnventTrigger()

@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Haptics;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
@@ -54,7 +55,7 @@ public sealed class BrakeController : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerDown() => Press(FindCar()?.Speed ?? 0f);
 
-    public void OnPointerUp() => RunServices.Haptics(Engine)?.SoftImpact();
+    public void OnPointerUp() => Engine.Services.Get<QVVibrationsManager>()?.SoftImpact();
 
     void IPointerDownHandler.OnPointerDown(PointerEventData pointer) => OnPointerDown();
 
@@ -63,7 +64,7 @@ public sealed class BrakeController : Component, IPointerDownHandler, IPointerUp
     /// <summary>The feedback of a press with the truck at <paramref name="speedKmh"/>.</summary>
     internal void Press(float speedKmh)
     {
-        RunServices.Haptics(Engine)?.HeavyImpact();
+        Engine.Services.Get<QVVibrationsManager>()?.HeavyImpact();
 
         // Every press waits on its own: two quick presses hiss twice.
         if (PlaysAirBrake(speedKmh))
@@ -87,7 +88,7 @@ public sealed class BrakeController : Component, IPointerDownHandler, IPointerUp
     private IEnumerator AirBrakeAfterDelay()
     {
         yield return soundDelay;
-        RunServices.Play(Engine, SoundType.PressureBrake);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.PressureBrake);
     }
 
     /// <summary>
@@ -98,7 +99,7 @@ public sealed class BrakeController : Component, IPointerDownHandler, IPointerUp
     {
         if (!vehicle.Exists())
         {
-            vehicle = GameManager.Live(Engine)?.vehicle;
+            vehicle = Engine.Services.Get<GameManager>()?.vehicle;
             car = null;
         }
 

@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Haptics;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Tweening;
 
@@ -40,8 +41,8 @@ public sealed class CoinAnimation : Component
             Engine.Tweens.Scale(target, 1f, 0.2f).SetIgnoreTimeScale();
         }
 
-        RunServices.Play(Engine, SoundType.CoinsCount);
-        RunServices.Haptics(Engine)?.MediumImpact();
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.CoinsCount);
+        Engine.Services.Get<QVVibrationsManager>()?.MediumImpact();
         GameObject.SetActive(false);
     }
 }

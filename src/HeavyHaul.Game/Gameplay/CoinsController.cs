@@ -22,13 +22,13 @@ public sealed class CoinsController : Component
         }
 
         picked = true;
-        RunServices.Play(Engine, SoundType.Coins);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.Coins);
         Engine.Tweens.MoveY(Transform, FlyAwayHeight, FlyAwaySeconds).SetEase(Ease.Linear).OnComplete(Collect);
     }
 
     private void Collect()
     {
-        if (GameManager.Instance is { } manager && SingletonRegistration.IsRegistered(manager, Engine))
+        if (Engine.Services.Get<GameManager>() is { } manager)
         {
             manager.CoinsPicked();
         }

@@ -19,8 +19,6 @@ namespace HeavyHaul.Game.Gameplay;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    private static GameManager? instance;
-
     // Run state.
     public Level? currentLevel;
     public int currentSelectedTruckIndex;
@@ -83,8 +81,8 @@ public sealed partial class GameManager : Component
     private int earnCoins;
     private int earnStars;
 
-    /// <summary>The live controller of the current gameplay scene.</summary>
-    public static GameManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static GameManager? Instance => RunningEngine.Get<GameManager>();
 
     /// <summary>True from a failure until a revive.</summary>
     public bool IsLevelFailed => isLevelFailed;
@@ -94,9 +92,6 @@ public sealed partial class GameManager : Component
 
     /// <summary>The truck's child that holds all of its sound sources; the screens switch it off and on.</summary>
     public GameObject? CarAudioSource => carAudioSource;
-
-    /// <summary>The controller registered in <paramref name="engine"/>; null when its scene is gone.</summary>
-    internal static GameManager? Live(Engine engine) => SingletonRegistration.IsRegistered(instance, engine) ? instance : null;
 
     /// <summary>The spawned truck's level component; null without a truck.</summary>
     internal TruckController? Truck => vehicle.Exists() ? vehicle!.GetComponent<TruckController>() : null;
@@ -115,7 +110,7 @@ public sealed partial class GameManager : Component
     {
         get
         {
-            int index = currentLevel is null ? 0 : LevelsManager.Instance?.GetLevelIndex(currentLevel) ?? 0;
+            int index = currentLevel is null ? 0 : Engine.Services.Get<LevelsManager>()?.GetLevelIndex(currentLevel) ?? 0;
             earnCoins = RunReward.Coins(index, currentLevel?.type ?? LevelType.FREE, Engine.Random.Range(10, 50), AchievedStars);
             return earnCoins;
         }
@@ -136,7 +131,7 @@ public sealed partial class GameManager : Component
         StartRoutine(OpenLevelWinScreen());
         StartRoutine(WinFire());
         winingParticles?.SetActive(true);
-        RunServices.Play(Engine, SoundType.Win);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.Win);
         carAudioSource?.SetActive(false);
     }
 
@@ -185,7 +180,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }
@@ -196,7 +191,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        if (instance != this)
+        if (!Engine.Services.IsRegistered(this))
         {
             return;
         }
@@ -204,10 +199,9 @@ public sealed partial class GameManager : Component
         Engine.Time.TimeScale = 1f;
         StartRoutine(EnableTimeScale());
 
-        var levels = LevelsManager.Instance;
-        var vehicles = VehiclesManager.Instance;
-        currentLevel = SingletonRegistration.IsRegistered(levels, Engine) ? levels!.currentSelectedLevel : null;
-        currentVehicle = SingletonRegistration.IsRegistered(vehicles, Engine) ? vehicles!.GetCurrentSelectedVehicle() : null;
+        var vehicles = Engine.Services.Get<VehiclesManager>();
+        currentLevel = Engine.Services.Get<LevelsManager>()?.currentSelectedLevel;
+        currentVehicle = vehicles?.GetCurrentSelectedVehicle();
         currentSelectedTruckIndex = currentVehicle is null ? -1 : vehicles!.GetCurrentVehicleIndex(currentVehicle);
 
         if (currentLevel is not null)
@@ -228,7 +222,7 @@ public sealed partial class GameManager : Component
             Engine.Log("GameManager: no truck is selected");
         }
 
-        if (AppDataManager.Instance is { } data && SingletonRegistration.IsRegistered(data, Engine))
+        if (Engine.Services.Get<AppDataManager>() is { } data)
         {
             VehicleControls(data.CURRENT_CONTROLS);
         }
@@ -299,7 +293,7 @@ public sealed partial class GameManager : Component
 
         var (position, rotation) = SpawnPlace();
         vehicle = Engine.Instantiate(template, null, position, rotation);
-        if (AppDataManager.Instance is { } data && SingletonRegistration.IsRegistered(data, Engine))
+        if (Engine.Services.Get<AppDataManager>() is { } data)
         {
             Engine.Tweens.Scale(vehicle.Transform, data.vehicleSize, 0.5f);
         }
@@ -349,7 +343,7 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        var sound = RunServices.Sound(Engine);
+        var sound = Engine.Services.Get<QVSoundManager>();
         if (sound is not null)
         {
             car.soundEnabled = sound.IsSoundEnabled;

@@ -89,7 +89,7 @@ public sealed partial class GameManager
 
         isCutSceneEnded = true;
         TruckCar?.StartEngine();
-        LevelHandler.Live(Engine)?.LoadTanker();
+        Engine.Services.Get<LevelHandler>()?.LoadTanker();
         cutSceneDouble?.SetActive(false);
         vehicle?.SetActive(true);
         ShiftGearDown();
@@ -106,8 +106,8 @@ public sealed partial class GameManager
     /// <summary>Buys a refuelling when the balance covers the price, and fills the fuel bar; too few coins do nothing at all.</summary>
     public void FuelSystemActivate()
     {
-        var data = AppDataManager.Instance;
-        if (!SingletonRegistration.IsRegistered(data, Engine) || fuelPrice > data!.COINS)
+        var data = Engine.Services.Get<AppDataManager>();
+        if (data is null || fuelPrice > data.COINS)
         {
             return;
         }
@@ -142,7 +142,7 @@ public sealed partial class GameManager
     /// <summary>Starts the reversing sound from its beginning while sound is on and the HUD allows it.</summary>
     public void PlayReverseSound()
     {
-        var sound = RunServices.Sound(Engine);
+        var sound = Engine.Services.Get<QVSoundManager>();
         if (sound is null || !sound.IsSoundEnabled() || !isReverseSoundPlaying || reverseSoundEffect is null)
         {
             return;
@@ -158,7 +158,7 @@ public sealed partial class GameManager
     private IEnumerator CutSceneDelay()
     {
         yield return new WaitForSecondsRealtime(0.6f);
-        var level = LevelHandler.Live(Engine);
+        var level = Engine.Services.Get<LevelHandler>();
         vehicle?.SetActive(false);
         cutSceneDouble = currentSelectedTruckIndex >= 0 && currentSelectedTruckIndex < cutSceneTrucks.Count
             ? cutSceneTrucks[currentSelectedTruckIndex]
@@ -266,7 +266,7 @@ public sealed partial class GameManager
         {
             isMobileEnabled = true;
             SlidePhone(transform_MobileEnable);
-            RunServices.Play(Engine, SoundType.MessageNotification);
+            Engine.Services.Get<QVSoundManager>()?.Play(SoundType.MessageNotification);
         }
     }
 

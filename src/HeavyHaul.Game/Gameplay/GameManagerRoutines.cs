@@ -1,8 +1,9 @@
 using System.Collections;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Haptics;
 using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Gameplay;
@@ -41,7 +42,7 @@ public sealed partial class GameManager
                 timer -= 1f;
             }
 
-            var hud = Screen_GameplayHUD.Live(Engine);
+            var hud = Engine.Services.Get<Screen_GameplayHUD>();
             if (timer >= 19f && timer < 20f)
             {
                 hud?.StartTimerAlert();
@@ -66,13 +67,13 @@ public sealed partial class GameManager
     private IEnumerator WinFire()
     {
         yield return new WaitForSecondsRealtime(0.2f);
-        RunServices.Play(Engine, SoundType.WinFire);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.WinFire);
         yield return new WaitForSecondsRealtime(0.3f);
-        RunServices.Play(Engine, SoundType.WinFire);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.WinFire);
         yield return new WaitForSecondsRealtime(0.5f);
-        RunServices.Play(Engine, SoundType.WinFire);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.WinFire);
         yield return new WaitForSecondsRealtime(0.2f);
-        RunServices.Play(Engine, SoundType.WinFire);
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.WinFire);
     }
 
     /// <summary>Opens the Win screen 2.5 s after the win and hands it the result half a second later.</summary>
@@ -92,12 +93,12 @@ public sealed partial class GameManager
             winScreen.Show(currentLevel, timer, coins, stars);
         }
 
-        if (LevelsManager.Instance is { } levels && SingletonRegistration.IsRegistered(levels, Engine))
+        if (Engine.Services.Get<LevelsManager>() is { } levels)
         {
             levels.LevelCompleted();
         }
 
-        RunServices.Haptics(Engine)?.Success();
+        Engine.Services.Get<QVVibrationsManager>()?.Success();
         TruckCar?.KillEngine();
     }
 
@@ -106,8 +107,8 @@ public sealed partial class GameManager
     {
         yield return new WaitForSecondsRealtime(1.5f);
         Gui?.OpenScreenExplicitly(QVScreenName.Lose);
-        RunServices.Haptics(Engine)?.Failure();
+        Engine.Services.Get<QVVibrationsManager>()?.Failure();
     }
 
-    private GUIManager? Gui => GUIManager.Instance is { } gui && SingletonRegistration.IsRegistered(gui, Engine) ? gui : null;
+    private GUIManager? Gui => Engine.Services.Get<GUIManager>() is { } gui ? gui : null;
 }

@@ -82,7 +82,7 @@ public sealed class LevelAutopilot : Component
             return;
         }
 
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         if (manager is null)
         {
             return;
@@ -102,7 +102,7 @@ public sealed class LevelAutopilot : Component
         }
 
         var truck = manager.vehicle;
-        var level = LevelHandler.Live(Engine);
+        var level = Engine.Services.Get<LevelHandler>();
         var route = level?.GameObject.GetComponent<LevelRoute>();
         if (!truck.Exists() || !truck!.ActiveInHierarchy || level is null || route?.file is null)
         {

@@ -41,8 +41,6 @@ public sealed partial class LevelHandler : Component
         VigoCar = 2,
     }
 
-    private static LevelHandler? instance;
-
     /// <summary>Where the truck is placed at start.</summary>
     public Transform? vehicleSpawner;
 
@@ -95,8 +93,8 @@ public sealed partial class LevelHandler : Component
     private bool isNexPointCalled;
     private Vector3 truckPosition;
 
-    /// <summary>The handler of the running level.</summary>
-    public static LevelHandler? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static LevelHandler? Instance => RunningEngine.Get<LevelHandler>();
 
     /// <summary>The next path point to show.</summary>
     public int CurrentPointIndex => currentPointIndex;
@@ -106,9 +104,6 @@ public sealed partial class LevelHandler : Component
 
     /// <summary>The last loading position.</summary>
     public Vector3 TruckPosition => truckPosition;
-
-    /// <summary>The handler registered in <paramref name="engine"/>; null when its level is gone.</summary>
-    internal static LevelHandler? Live(Engine engine) => SingletonRegistration.IsRegistered(instance, engine) ? instance : null;
 
     /// <summary>
     /// Advances to the next path point: shows it (earlier points keep their visibility), shows its instruction and
@@ -120,7 +115,7 @@ public sealed partial class LevelHandler : Component
         if (currentPointIndex >= totalPathNumber)
         {
             canGoToNextPoint = false;
-            GameManager.Live(Engine)?.LevelCompleted();
+            Engine.Services.Get<GameManager>()?.LevelCompleted();
             return;
         }
 
@@ -152,10 +147,7 @@ public sealed partial class LevelHandler : Component
 
     protected override void Start()
     {
-        if (!SingletonRegistration.IsRegistered(instance, Engine))
-        {
-            instance = this;
-        }
+        Engine.Services.TryRegister(this);
 
         ShowInstruction(0);
         foreach (var trigger in jointLoaderTrigger)
@@ -177,7 +169,7 @@ public sealed partial class LevelHandler : Component
             canGoToNextPoint = false;
         }
 
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         if (manager?.drv_Camera is { } camera)
         {
             camera.farClip = cameraFar;
@@ -193,7 +185,7 @@ public sealed partial class LevelHandler : Component
     /// <summary>Shows the instruction of a path point; a point without one leaves the text as it is.</summary>
     private void ShowInstruction(int index)
     {
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         if (manager?.text_instructionText is { } text && index < instructionText.Length)
         {
             text.text = instructionText[index];

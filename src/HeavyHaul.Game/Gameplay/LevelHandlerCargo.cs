@@ -14,7 +14,7 @@ public sealed partial class LevelHandler
             return;
         }
 
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         var truck = manager?.Truck;
         if (truck is not null)
         {
@@ -37,7 +37,7 @@ public sealed partial class LevelHandler
             return;
         }
 
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         var vehicle = manager?.vehicle;
         var body = manager?.TruckBody;
         if (body is not null)

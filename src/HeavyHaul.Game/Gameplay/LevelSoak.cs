@@ -86,8 +86,8 @@ public sealed class LevelSoak : Component
         }
 
         var (level, _) = levels[next++];
-        AppDataManager.Instance!.currentGameMode = level.type;
-        LevelsManager.Instance!.currentSelectedLevel = level;
+        Engine.Services.Get<AppDataManager>()!.currentGameMode = level.type;
+        Engine.Services.Get<LevelsManager>()!.currentSelectedLevel = level;
         step = Step.LoadingLevel;
         Engine.Scenes.LoadSceneAsync(GamePlayScene.Name);
     }
@@ -95,13 +95,12 @@ public sealed class LevelSoak : Component
     /// <summary>The levels that can be played, each mode in play order; false while the level manager is not there yet.</summary>
     private bool CollectLevels()
     {
-        var manager = LevelsManager.Instance;
-        if (!SingletonRegistration.IsRegistered(manager, Engine) || !SingletonRegistration.IsRegistered(AppDataManager.Instance, Engine))
+        if (Engine.Services.Get<LevelsManager>() is not { } manager || Engine.Services.Get<AppDataManager>() is null)
         {
             return false;
         }
 
-        foreach (var (type, list) in new[] { (LevelType.EASY, manager!.easyLevels), (LevelType.HARD, manager.hardLevels), (LevelType.FREE, manager.freeLevels) })
+        foreach (var (type, list) in new[] { (LevelType.EASY, manager.easyLevels), (LevelType.HARD, manager.hardLevels), (LevelType.FREE, manager.freeLevels) })
         {
             for (int i = 0; i < list.Count; i++)
             {

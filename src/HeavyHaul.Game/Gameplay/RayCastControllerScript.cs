@@ -20,8 +20,6 @@ public sealed class RayCastControllerScript : Component
     /// </summary>
     private const float AngleTolerance = 1e-3f;
 
-    private static RayCastControllerScript? latest;
-
     /// <summary>Not used by any logic.</summary>
     public int currentPassengers;
 
@@ -29,8 +27,8 @@ public sealed class RayCastControllerScript : Component
     private float angle;
     private Rigidbody? ownBody;
 
-    /// <summary>The most recently created detector.</summary>
-    public static RayCastControllerScript? instance => latest;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static RayCastControllerScript? instance => RunningEngine.Get<RayCastControllerScript>();
 
     /// <summary>Hold progress; the action fires at 1.</summary>
     public float FillAmount => fillbaramount;
@@ -40,7 +38,7 @@ public sealed class RayCastControllerScript : Component
 
     protected override void Awake()
     {
-        latest = this;
+        Engine.Services.RegisterLatest(this);
 
         // The ray must pass through the truck that carries the detector to find the ground under it.
         ownBody = GameObject.GetComponentInParent<Rigidbody>();
@@ -67,7 +65,7 @@ public sealed class RayCastControllerScript : Component
         }
 
         fillbaramount += FillPerFrame;
-        var bar = GameManager.Live(Engine)?.pickFillBar;
+        var bar = Engine.Services.Get<GameManager>()?.pickFillBar;
         if (bar is not null)
         {
             bar.GameObject.SetActive(true);
@@ -88,8 +86,8 @@ public sealed class RayCastControllerScript : Component
 
     private void RunAction(string tag, Collider marker)
     {
-        var manager = GameManager.Live(Engine);
-        var level = LevelHandler.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
+        var level = Engine.Services.Get<LevelHandler>();
         var markerObject = marker.GameObject;
         switch (tag)
         {
@@ -131,7 +129,7 @@ public sealed class RayCastControllerScript : Component
 
     private void ResetBar()
     {
-        var bar = GameManager.Live(Engine)?.pickFillBar;
+        var bar = Engine.Services.Get<GameManager>()?.pickFillBar;
         if (bar is not null)
         {
             bar.GameObject.SetActive(false);
@@ -141,5 +139,5 @@ public sealed class RayCastControllerScript : Component
         fillbaramount = 0f;
     }
 
-    private void HideBar() => GameManager.Live(Engine)?.pickFillBar?.GameObject.SetActive(false);
+    private void HideBar() => Engine.Services.Get<GameManager>()?.pickFillBar?.GameObject.SetActive(false);
 }

@@ -18,30 +18,30 @@ public sealed class StarHandler : Component
     /// </summary>
     protected override void OnEnable()
     {
-        var manager = LevelsManager.Instance;
-        var data = AppDataManager.Instance;
-        if (!manager.Exists() || !data.Exists())
+        var manager = Engine.Services.Get<LevelsManager>();
+        var data = Engine.Services.Get<AppDataManager>();
+        if (manager is null || data is null)
         {
             return;
         }
 
-        if (data!.currentGameMode == LevelType.HARD)
+        if (data.currentGameMode == LevelType.HARD)
         {
-            levels = manager!.hardLevels;
+            levels = manager.hardLevels;
         }
         else if (data.currentGameMode == LevelType.EASY)
         {
-            levels = manager!.easyLevels;
+            levels = manager.easyLevels;
         }
 
         // An index past the list (or no list yet) has no stars to show.
-        var level = levels?.ElementAtOrNull(manager!.currentLevelNumber);
+        var level = levels?.ElementAtOrNull(manager.currentLevelNumber);
         if (level is null)
         {
             return;
         }
 
-        int stars = manager!.GetLevelStarsAchieved(level);
+        int stars = manager.GetLevelStarsAchieved(level);
         for (int i = 0; i < stars && i < image_showingStars.Length; i++)
         {
             image_showingStars[i]?.GameObject.SetActive(true);

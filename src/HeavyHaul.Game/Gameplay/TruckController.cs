@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Services.Haptics;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
@@ -17,8 +18,6 @@ public sealed class TruckController : Component
 {
     private const float FinishStopSeconds = 0.2f;
     private const float CrashDrag = 7f;
-
-    private static TruckController? registered;
 
     /// <summary>Trailer models on the truck, by <see cref="LevelHandler.Loaders"/>; hidden until hitched.</summary>
     public GameObject?[] truckLoader = [];
@@ -39,8 +38,8 @@ public sealed class TruckController : Component
     private Action<float>? stopWhenSlow;
     private Tween? stopping;
 
-    /// <summary>The first truck registered.</summary>
-    public static TruckController? instance => registered;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static TruckController? instance => RunningEngine.Get<TruckController>();
 
     /// <summary>True once the truck has crashed into a hurdle; a revive does not clear it.</summary>
     public bool IsLevelFailed => isLevelFailed;
@@ -48,27 +47,22 @@ public sealed class TruckController : Component
     /// <summary>Gives the truck's car controller the selected truck's top speed and torque when the truck allows it.</summary>
     public void SetVehicleEngineProperties()
     {
-        var manager = VehiclesManager.Instance;
         var car = GameObject.GetComponent<CarController>();
-        if (car is null || !SingletonRegistration.IsRegistered(manager, Engine) || manager!.GetCurrentSelectedVehicle() is not { } selected)
+        if (car is null || Engine.Services.Get<VehiclesManager>()?.GetCurrentSelectedVehicle() is not { } selected)
         {
             return;
         }
 
         if (selected.canEngineBehaviourChange)
         {
-            car.maxSpeed = selected.engineSpeed;
-            car.engineTorque = selected.engineTorque;
+            car.tuning.maxSpeed = selected.engineSpeed;
+            car.tuning.engineTorque = selected.engineTorque;
         }
     }
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.IsRegistered(registered, Engine))
-        {
-            registered = this;
-        }
-
+        Engine.Services.TryRegister(this);
         SetVehicleEngineProperties();
     }
 
@@ -77,32 +71,32 @@ public sealed class TruckController : Component
         switch (other.GameObject.Tag)
         {
             case GameplayTags.Finish:
-                LevelHandler.Live(Engine)?.GoToNextPath();
+                Engine.Services.Get<LevelHandler>()?.GoToNextPath();
                 StopTheGame();
                 break;
             case GameplayTags.Fail:
-                GameManager.Live(Engine)?.LevelFailed();
+                Engine.Services.Get<GameManager>()?.LevelFailed();
                 GameObject.GetComponent<CarController>()?.KillEngine();
                 Engine.Time.TimeScale = 0f;
                 break;
             case GameplayTags.LoaderTrigger:
-                LevelHandler.Live(Engine)?.SetTanker();
+                Engine.Services.Get<LevelHandler>()?.SetTanker();
                 break;
             case GameplayTags.Load:
-                LevelHandler.Live(Engine)?.LoadTanker();
+                Engine.Services.Get<LevelHandler>()?.LoadTanker();
                 break;
         }
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var manager = GameManager.Live(Engine);
+        var manager = Engine.Services.Get<GameManager>();
         if (collision.GameObject.Tag != GameplayTags.Hurdle || isLevelFailed || manager is { isLevelComplete: true })
         {
             return;
         }
 
-        RunServices.Haptics(Engine)?.Failure();
+        Engine.Services.Get<QVVibrationsManager>()?.Failure();
         if (collision.GameObject.GetComponent<MeshRenderer>() is { } paint)
         {
             paint.color = new Color(1f, 0f, 0f, 1f);

@@ -25,9 +25,9 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static void Build(Engine engine, LevelSelection? testLevel)
+    public static void Build(Engine engine, GameOptions options)
     {
-        PersistentManagers.BuildMissing(engine, testLevel);
+        PersistentManagers.BuildForGamePlay(engine, options);
         var camera = SceneBasics.Build(engine, new Color(0.53f, 0.72f, 0.9f));
 
         // Afternoon sun from above and to one side, so the ground and the tops of things are lit.
@@ -49,9 +49,7 @@ public static class GamePlayScene
     /// own), from that new manager, which registers only once the scene is built.
     /// </summary>
     private static VehicleList? Trucks(Engine engine) =>
-        SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine)
-            ? VehiclesManager.Instance!.vehicleList
-            : engine.FindObjectOfType<VehiclesManager>()?.vehicleList;
+        (engine.Services.Get<VehiclesManager>() ?? engine.FindObjectOfType<VehiclesManager>())?.vehicleList;
 
     /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
     private static void BuildGround(Engine engine)
@@ -102,7 +100,7 @@ public static class GamePlayScene
 
         // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
         controls.brakePedal?.GameObject.AddComponent<BrakeController>();
-        if (controls.gearControl is { } lever && QVSoundManager.Instance is { } sound)
+        if (controls.gearControl is { } lever && engine.Services.Get<QVSoundManager>() is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
             lever.soundVolume = () => sound.SOUND_VOLUME;

@@ -7,16 +7,16 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The main-menu scene: the managers that live for the whole run (copies brought by a later load remove
-/// themselves), the scene's own managers, and the menu screens with the main menu shown first.
+/// The main-menu scene: the managers that live for the whole run (a later load builds only those missing), the
+/// scene's own managers, and the menu screens with the main menu shown first.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine, GameOptions options)
     {
-        PersistentManagers.Build(engine);
+        PersistentManagers.BuildForMainMenu(engine, options);
         SceneBasics.Build(engine, Color.FromBytes(34, 52, 74));
 
         var canvas = UiBuilder.Canvas(engine);
@@ -45,7 +45,7 @@ public static class MainMenuScene
         UiBuilder.Button(content, "Previous", "<", new Vector2(-630, 60), garage.Button_PreviousClicked);
         UiBuilder.Button(content, "Next", ">", new Vector2(630, 60), garage.Button_NextClicked);
         UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -240), garage.Button_SelectClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), BackOrQuit);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), () => BackOrQuit(canvas.Engine));
     }
 
     private static void BuildLevelSelect(GameObject canvas)
@@ -56,13 +56,13 @@ public static class MainMenuScene
         select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 135));
         UiBuilder.Button(content, "Start", "START", new Vector2(0, -30), select.Button_StartClicked);
         UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -210), select.Button_FreeRideClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), BackOrQuit);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), () => BackOrQuit(canvas.Engine));
     }
 
     /// <summary>The back buttons of the placeholder screens; the top bar's back button replaces them.</summary>
-    private static void BackOrQuit()
+    private static void BackOrQuit(Engine engine)
     {
-        ButtonFeedback.Give();
-        GUIManager.Instance?.Back();
+        ButtonFeedback.Give(engine);
+        engine.Services.Get<GUIManager>()?.Back();
     }
 }

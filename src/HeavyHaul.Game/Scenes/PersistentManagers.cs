@@ -12,66 +12,73 @@ namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
 /// Builds the managers that live for the whole run, each on a root object of its own (marking an object
-/// persistent moves its whole root).
+/// persistent moves its whole root). Only the kinds not registered yet are built: the managers register once the
+/// scene that brings them is built, so the first load builds them all and a later one builds none, and no level
+/// file is read and no template made a second time.
 /// </summary>
 internal static class PersistentManagers
 {
-    /// <summary>Builds every kind; a copy of a kind already registered removes itself when it is created.</summary>
-    public static void Build(Engine engine)
+    /// <summary>Every kind the main menu brings.</summary>
+    public static void BuildForMainMenu(Engine engine, GameOptions options)
     {
-        BuildAppData(engine);
-        BuildLevels(engine, testLevel: null);
-        BuildVehicles(engine);
-        BuildSound(engine);
-        BuildMusic(engine);
-        BuildAds(engine);
-        new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
-        new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+        BuildMissing(engine, options, testLevel: null);
+        if (engine.Services.Get<QVQualityLevelController>() is null)
+        {
+            new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
+        }
+
+        if (engine.Services.Get<QVRateManager>() is null)
+        {
+            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+        }
     }
 
     /// <summary>
-    /// Builds only the kinds not registered yet, for a gameplay scene started on its own. A new level manager
-    /// selects <paramref name="testLevel"/>, or the first easy level when none is given.
+    /// The kinds a level needs, for a gameplay scene started on its own. A new level manager selects the level of
+    /// <paramref name="options"/>, or the first easy level when none is given.
     /// </summary>
-    public static void BuildMissing(Engine engine, LevelSelection? testLevel)
+    public static void BuildForGamePlay(Engine engine, GameOptions options) =>
+        BuildMissing(engine, options, options.Level ?? new LevelSelection(LevelType.EASY, 1));
+
+    private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
     {
-        if (!SingletonRegistration.IsRegistered(AppDataManager.Instance, engine))
+        if (engine.Services.Get<AppDataManager>() is null)
         {
             BuildAppData(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(LevelsManager.Instance, engine))
+        if (engine.Services.Get<LevelsManager>() is null)
         {
-            BuildLevels(engine, testLevel ?? new LevelSelection(LevelType.EASY, 1));
+            BuildLevels(engine, options.LevelsFolder, testLevel);
         }
 
-        if (!SingletonRegistration.IsRegistered(VehiclesManager.Instance, engine))
+        if (engine.Services.Get<VehiclesManager>() is null)
         {
             BuildVehicles(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVSoundManager.Instance, engine))
+        if (engine.Services.Get<QVSoundManager>() is null)
         {
             BuildSound(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVMusicManager.Instance, engine))
+        if (engine.Services.Get<QVMusicManager>() is null)
         {
             BuildMusic(engine);
         }
 
-        if (!SingletonRegistration.IsRegistered(QVAdsManager.Instance, engine))
+        if (engine.Services.Get<QVAdsManager>() is null)
         {
-            BuildAds(engine);
+            BuildAds(engine, options.AdsAppKey);
         }
     }
 
     private static void BuildAppData(Engine engine) => new GameObject(engine, nameof(AppDataManager)).AddComponent<AppDataManager>();
 
-    private static void BuildLevels(Engine engine, LevelSelection? testLevel)
+    private static void BuildLevels(Engine engine, string levelsFolder, LevelSelection? testLevel)
     {
         var levels = new GameObject(engine, nameof(LevelsManager)).AddComponent<LevelsManager>();
-        var files = LevelFileLoader.Load(LevelFileLoader.ShippedFolder, LevelCatalog.All(), engine.Log);
+        var files = LevelFileLoader.Load(levelsFolder, LevelCatalog.All(), engine.Log);
         GameObject Template(LevelFile file) => LevelTemplates.Build(engine, file);
         levels.easyLevels = LevelCatalog.Build(LevelType.EASY, files, Template);
         levels.hardLevels = LevelCatalog.Build(LevelType.HARD, files, Template);
@@ -108,13 +115,16 @@ internal static class PersistentManagers
         go.AddComponent<QVMusicManager>();
     }
 
-    /// <summary>The ads manager with its network adapter on the same object; the app key is a setting, never built in.</summary>
-    internal static QVAdsManager BuildAds(Engine engine)
+    /// <summary>
+    /// The ads manager with its network adapter on the same object; the app key is a setting, never built in:
+    /// <paramref name="keyFromEnvironment"/> when the host found one, else the preferences, else a placeholder.
+    /// </summary>
+    internal static QVAdsManager BuildAds(Engine engine, string? keyFromEnvironment)
     {
         var go = new GameObject(engine, nameof(QVAdsManager));
         var manager = go.AddComponent<QVAdsManager>();
         var adapter = go.AddComponent<QVAdNetworkImplementation>();
-        string appKey = AdsAppKey.Resolve(Environment.GetEnvironmentVariable, engine.Prefs);
+        string appKey = AdsAppKey.Resolve(keyFromEnvironment, engine.Prefs);
         adapter.appKeyAndroid = appKey;
         adapter.appKeyIOS = appKey;
         return manager;

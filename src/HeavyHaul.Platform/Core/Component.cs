@@ -37,6 +37,9 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; private set; }
 
+    /// <summary>Set once the component has held a slot of the engine's registry, which it frees when destroyed.</summary>
+    internal bool IsRegisteredService { get; set; }
+
     /// <summary>A disabled component gets no per-frame hooks; its timed routines keep running.</summary>
     public bool Enabled
     {
@@ -80,6 +83,14 @@ public abstract class Component
     }
 
     protected virtual void Start()
+    {
+    }
+
+    /// <summary>
+    /// Once a frame, after input is read and before the physics steps: for components that turn the player's input
+    /// into what the physics steps use, so the truck answers in the frame the key went down, not the next.
+    /// </summary>
+    protected internal virtual void EarlyUpdate()
     {
     }
 
@@ -184,7 +195,7 @@ public abstract class Component
     internal void Bind(GameObject owner)
     {
         gameObject = owner;
-        Hooks = ComponentHookTable.For(GetType());
+        Hooks = owner.Engine.ComponentTypes.HooksOf(GetType());
     }
 
     internal void HandleActivated()
@@ -226,6 +237,10 @@ public abstract class Component
     {
         IsDestroyed = true;
         IsLive = false;
+        if (IsRegisteredService)
+        {
+            Engine.Services.Release(this);
+        }
     }
 
     private void GoLive()

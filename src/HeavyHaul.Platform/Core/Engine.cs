@@ -33,6 +33,7 @@ public sealed class Engine
     {
         Prefs = prefs ?? new MemoryPreferences();
         Random = new EngineRandom(randomSeed);
+        Services = new ServiceRegistry(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Loop = new EngineLoop(this);
@@ -54,6 +55,9 @@ public sealed class Engine
     public EngineApplication Application { get; } = new();
 
     public SceneManager Scenes { get; }
+
+    /// <summary>This engine's managers, one of each kind; the only way game code reaches a manager.</summary>
+    public ServiceRegistry Services { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -85,6 +89,9 @@ public sealed class Engine
 
     internal EngineLoop Loop { get; }
 
+    /// <summary>What reflection found about each component type, kept per engine.</summary>
+    internal ComponentTypes ComponentTypes { get; } = new();
+
     /// <summary>Every log line so far (the oldest are dropped past a limit).</summary>
     public IReadOnlyList<string> LogLines => logLines;
 
@@ -113,12 +120,17 @@ public sealed class Engine
         Log($"Exception in {where}: {e.GetType().Name}: {e.Message}");
     }
 
-    /// <summary>Runs one frame up to drawing: input, physics steps, per-frame hooks, ad events, routines, late hooks, tweens.</summary>
+    /// <summary>
+    /// Runs one frame up to drawing: input, early hooks, physics steps, per-frame hooks, ad events, routines, late
+    /// hooks, tweens.
+    /// </summary>
     public void BeginFrame(double realDeltaSeconds)
     {
+        using var running = RunningEngine.Enter(this);
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput();
+        Loop.RunEarlyUpdates();
         StepPhysics();
         Loop.RunStarts();
         Loop.RunUpdates();
@@ -133,6 +145,7 @@ public sealed class Engine
     /// <summary>Ends the frame after drawing: end-of-frame waits, destruction, scene switch, preferences flush.</summary>
     public void EndFrame()
     {
+        using var running = RunningEngine.Enter(this);
         Routines.AtEndOfFrame();
         RunPendingDestroys();
         Scenes.AtEndOfFrame();

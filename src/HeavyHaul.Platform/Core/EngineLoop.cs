@@ -7,6 +7,7 @@ namespace HeavyHaul.Platform.Core;
 internal sealed class EngineLoop
 {
     private readonly Engine engine;
+    private readonly HookList earlyUpdates = new();
     private readonly HookList updates = new();
     private readonly HookList fixedUpdates = new();
     private readonly HookList lateUpdates = new();
@@ -21,6 +22,11 @@ internal sealed class EngineLoop
         if (!c.IsStarted)
         {
             pendingStarts.Add(c);
+        }
+
+        if ((c.Hooks & ComponentHooks.EarlyUpdate) != 0)
+        {
+            earlyUpdates.Add(c);
         }
 
         if ((c.Hooks & ComponentHooks.Update) != 0)
@@ -41,6 +47,7 @@ internal sealed class EngineLoop
 
     public void Unregister(Component c)
     {
+        earlyUpdates.Remove(c);
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
@@ -68,6 +75,8 @@ internal sealed class EngineLoop
         pendingStarts.RemoveRange(0, count);
     }
 
+    public void RunEarlyUpdates() => Walk(earlyUpdates, 3);
+
     public void RunFixedUpdates() => Walk(fixedUpdates, 1);
 
     public void RunUpdates() => Walk(updates, 0);
@@ -92,6 +101,7 @@ internal sealed class EngineLoop
                 {
                     case 0: c.Update(); break;
                     case 1: c.FixedUpdate(); break;
+                    case 3: c.EarlyUpdate(); break;
                     default: c.LateUpdate(); break;
                 }
             }

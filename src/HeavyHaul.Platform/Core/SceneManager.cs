@@ -55,6 +55,7 @@ public sealed class SceneManager
             throw new ArgumentException($"Scene '{name}' has not been registered.", nameof(name));
         }
 
+        using var running = RunningEngine.Enter(engine);
         Switch(name);
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace HeavyHaul.Platform.Core;
 
@@ -21,8 +20,6 @@ public interface ITemplateCopyable
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
-
     public static GameObject Copy(GameObject original, GameObject? parent, Scene scene)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -69,7 +66,7 @@ internal static class TemplateCopier
 
     private static void CopyFields(Component source, Component target, Func<object?, object?> remap)
     {
-        foreach (var field in ConfiguredFields(source.GetType()))
+        foreach (var field in source.Engine.ComponentTypes.ConfiguredFieldsOf(source.GetType()))
         {
             field.SetValue(target, CopyValue(field.GetValue(source), remap));
         }
@@ -107,31 +104,6 @@ internal static class TemplateCopier
 
             default:
                 return remap(value);
-        }
-    }
-
-    private static FieldInfo[] ConfiguredFields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (!f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(ConfiguredAttribute))))
-                    {
-                        fields.Add(f);
-                    }
-                }
-            }
-
-            return FieldCache[type] = [.. fields];
         }
     }
 }

@@ -1,36 +1,31 @@
 using System.Numerics;
 using HeavyHaul.Platform.Core;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HeavyHaul.Platform.Physics;
 
 /// <summary>
-/// The scene's physics over Jitter2: bodies, contacts, triggers and ray casts, stepped by the engine at
-/// a fixed 0.02 s of game time. Colliders and bodies join when their components go live; the Jitter
-/// side is built lazily at the next step or query, so the order components are added in never matters.
-/// Runs on one thread, in a fixed order, so the same inputs always give the same motion.
+/// The scene's physics over Jitter2: bodies and ray casts, stepped by the engine at a fixed 0.02 s of game
+/// time, with the trucks' driving models run in each step; the trigger and contact events of a step are raised
+/// by <see cref="TriggerDispatch"/> and <see cref="ContactDispatch"/>. Colliders and bodies join when their
+/// components go live; the Jitter side is built lazily at the next step or query, so the order components are
+/// added in never matters. Runs on one thread, in a fixed order, so the same inputs always give the same motion.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Engine engine;
     private readonly World world;
     private readonly RayQuery rays;
-    private readonly PairTracker triggers = new();
+    private readonly ShapeDirectory shapes = new();
+    private readonly TriggerDispatch triggers;
+    private readonly ContactDispatch contacts;
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<IBodyController> controllers = [];
     private readonly Dictionary<GameObject, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ulong, ColliderShape> shapes = [];
     private readonly List<Collider> pendingColliders = [];
     private readonly List<Rigidbody> pendingBodies = [];
-    private readonly HashSet<ShapePair> begunPairs = [];
-    private readonly List<ShapePair> begunOrder = [];
-    private readonly List<Component> receivers = [];
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly Collision collisionForFirst = new();
-    private readonly Collision collisionForSecond = new();
-    private readonly Action<Arbiter> onBeginCollide;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -41,11 +36,12 @@ public sealed class PhysicsWorld
             SubstepCount = 2,
             // Sleeping bodies stop reporting overlaps, which would end trigger stays too early.
             AllowDeactivation = false,
-            NarrowPhaseFilter = new TriggerFilter(triggers),
         };
+        triggers = new TriggerDispatch(world, shapes);
+        contacts = new ContactDispatch(world, shapes);
+        world.NarrowPhaseFilter = new TriggerFilter(triggers.Pairs);
         Gravity = new Vector3(0f, -9.81f, 0f);
         rays = new RayQuery(world);
-        onBeginCollide = OnBeginCollide;
         world.PreSubStep += OnPreSubStep;
     }
 
@@ -71,7 +67,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Casts a ray and reports the nearest collider it hits within <paramref name="maxDistance"/>.
-    /// Trigger colliders are hit too: markers on the road are often triggers.
+    /// Trigger colliders are hit too: markers on the road are often triggers. A collider the ray starts
+    /// inside is not reported; the ray goes on to what lies beyond it.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         Raycast(origin, direction, maxDistance, out hit, hitTriggers: true, ignore: null);
@@ -94,7 +91,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Whether two colliders overlapped at the end of the last step (one of them a trigger).</summary>
     public bool AreOverlapping(Collider a, Collider b) =>
-        a.Shape is { } sa && b.Shape is { } sb && triggers.IsOverlapping(sa.ShapeId, sb.ShapeId);
+        a.Shape is { } sa && b.Shape is { } sb && triggers.Pairs.IsOverlapping(sa.ShapeId, sb.ShapeId);
 
     internal void Add(Collider collider)
     {
@@ -151,6 +148,17 @@ public sealed class PhysicsWorld
         rigidbody.Body = null;
     }
 
+    /// <summary>Steps <paramref name="controller"/> before every physics step from now on.</summary>
+    internal void Add(IBodyController controller)
+    {
+        if (!controllers.Contains(controller))
+        {
+            controllers.Add(controller);
+        }
+    }
+
+    internal void Remove(IBodyController controller) => controllers.Remove(controller);
+
     /// <summary>Builds what joined since the last step and teleports bodies whose objects code moved.</summary>
     internal void Prepare()
     {
@@ -165,71 +173,38 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Advances every body by one fixed step and raises trigger and contact events.</summary>
+    /// <summary>
+    /// Advances every body by one fixed step and raises trigger and contact events. The world is prepared once, then
+    /// the body controllers work out their bodies' share of the step from it, then it steps.
+    /// </summary>
     internal void Step(float dt)
     {
         Prepare();
+        RunControllers(dt);
         world.Step(dt, multiThread: false);
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].PullFromJitter();
         }
 
-        FindOverlapsJitterSkips();
-        triggers.EndStep();
-        RaiseTriggerEvents();
-        RaiseCollisionEvents();
+        triggers.AfterStep(bodies);
+        contacts.AfterStep();
     }
 
-    /// <summary>
-    /// Jitter never tests a kinematic body against static or kinematic ones (they cannot push each
-    /// other), so a kinematic truck parked in a static trigger would never be seen there. Such pairs
-    /// are tested here, only where a trigger is involved.
-    /// </summary>
-    private void FindOverlapsJitterSkips()
+    private void RunControllers(float dt)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < controllers.Count; i++)
         {
-            var body = bodies[i];
-            if (body.Rigidbody is not { isKinematic: true })
+            var controller = controllers[i];
+            try
             {
-                continue;
+                controller.BeforeStep(dt);
             }
-
-            var jitter = body.Jitter;
-            var shapesOfBody = jitter.Shapes;
-            for (int s = 0; s < shapesOfBody.Count; s++)
+            catch (Exception e)
             {
-                if (shapesOfBody[s] is not ColliderShape shape)
-                {
-                    continue;
-                }
-
-                var box = shape.WorldBoundingBox;
-                candidates.Clear();
-                world.DynamicTree.Query(candidates, in box);
-                for (int c = 0; c < candidates.Count; c++)
-                {
-                    if (candidates[c] is not ColliderShape other || other.RigidBody == jitter
-                        || other.RigidBody.MotionType == MotionType.Dynamic || !(shape.IsTrigger || other.IsTrigger))
-                    {
-                        continue;
-                    }
-
-                    var otherBody = other.RigidBody;
-                    var orientationA = jitter.Orientation;
-                    var orientationB = otherBody.Orientation;
-                    var positionA = jitter.Position;
-                    var positionB = otherBody.Position;
-                    if (NarrowPhase.Overlap(in shape, in other, in orientationA, in orientationB, in positionA, in positionB))
-                    {
-                        triggers.Report(shape.ShapeId, other.ShapeId);
-                    }
-                }
+                engine.ReportException(e, $"the physics step of {controller.GetType().Name}");
             }
         }
-
-        candidates.Clear();
     }
 
     private void Flush()
@@ -259,7 +234,7 @@ public sealed class PhysicsWorld
     private PhysicsBody CreateBody(GameObject owner, Rigidbody? rigidbody)
     {
         var body = new PhysicsBody(world, owner, rigidbody);
-        body.Jitter.BeginCollide += onBeginCollide;
+        body.Jitter.BeginCollide += contacts.OnBeginCollide;
         bodies.Add(body);
         if (rigidbody is null)
         {
@@ -300,7 +275,7 @@ public sealed class PhysicsWorld
         collider.Shape = shape;
         collider.Body = body;
         collider.AttachedRigidbody = rigidbody;
-        shapes[shape.ShapeId] = shape;
+        shapes.Add(shape);
         // A freshly placed static body has to be moved to its object before anything touches it.
         body.PushToJitter(EngineTime.FixedDeltaTime);
     }
@@ -317,8 +292,8 @@ public sealed class PhysicsWorld
             return;
         }
 
-        shapes.Remove(shape.ShapeId);
-        triggers.Forget(shape.ShapeId);
+        shapes.Remove(shape);
+        triggers.Pairs.Forget(shape.ShapeId);
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
         body.MassDirty = true;
@@ -331,7 +306,7 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        body.Jitter.BeginCollide -= onBeginCollide;
+        body.Jitter.BeginCollide -= contacts.OnBeginCollide;
         world.Remove(body.Jitter);
         bodies.Remove(body);
     }
@@ -356,173 +331,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].ApplyQueuedChange(share);
-        }
-    }
-
-    private void OnBeginCollide(Arbiter arbiter)
-    {
-        // Raised by both bodies of a pair; the set keeps one.
-        var key = arbiter.Handle.Data.Key;
-        var pair = new ShapePair(key.Key1, key.Key2);
-        if (begunPairs.Add(pair))
-        {
-            begunOrder.Add(pair);
-        }
-    }
-
-    private void RaiseTriggerEvents()
-    {
-        var exited = triggers.Exited;
-        for (int i = 0; i < exited.Count; i++)
-        {
-            if (TryGetColliders(exited[i], out var a, out var b))
-            {
-                Notify(a, b, enter: false);
-                Notify(b, a, enter: false);
-            }
-        }
-
-        var entered = triggers.Entered;
-        for (int i = 0; i < entered.Count; i++)
-        {
-            if (TryGetColliders(entered[i], out var a, out var b))
-            {
-                Notify(a, b, enter: true);
-                Notify(b, a, enter: true);
-            }
-        }
-    }
-
-    private void RaiseCollisionEvents()
-    {
-        if (begunOrder.Count == 0)
-        {
-            return;
-        }
-
-        begunOrder.Sort();
-        for (int i = 0; i < begunOrder.Count; i++)
-        {
-            var pair = begunOrder[i];
-            if (!TryGetColliders(pair, out var a, out var b) || a.Shape is null || b.Shape is null)
-            {
-                continue;
-            }
-
-            ContactPoint(a.Shape, b.Shape, out var point, out var normal);
-            var bodyA = a.Shape.RigidBody;
-            var bodyB = b.Shape.RigidBody;
-            // Orient the normal from the other object towards the receiver.
-            var towardsA = bodyA.Position.ToNumerics() - bodyB.Position.ToNumerics();
-            if (Vector3.Dot(normal, towardsA) < 0f)
-            {
-                normal = -normal;
-            }
-
-            var relative = bodyA.Velocity.ToNumerics() - bodyB.Velocity.ToNumerics();
-            collisionForFirst.Collider = b;
-            collisionForFirst.Point = point;
-            collisionForFirst.Normal = normal;
-            collisionForFirst.RelativeVelocity = relative;
-            collisionForSecond.Collider = a;
-            collisionForSecond.Point = point;
-            collisionForSecond.Normal = -normal;
-            collisionForSecond.RelativeVelocity = -relative;
-            NotifyCollision(a, collisionForFirst);
-            NotifyCollision(b, collisionForSecond);
-        }
-
-        begunOrder.Clear();
-        begunPairs.Clear();
-    }
-
-    private void ContactPoint(ColliderShape a, ColliderShape b, out Vector3 point, out Vector3 normal)
-    {
-        point = (a.RigidBody.Position.ToNumerics() + b.RigidBody.Position.ToNumerics()) * 0.5f;
-        normal = Vector3.UnitY;
-        ulong id0 = Math.Min(a.ShapeId, b.ShapeId);
-        ulong id1 = Math.Max(a.ShapeId, b.ShapeId);
-        if (!world.GetArbiter(id0, id1, out var arbiter) && !world.GetArbiter(id1, id0, out arbiter))
-        {
-            return;
-        }
-
-        ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
-        {
-            return;
-        }
-
-        ref var contact = ref data.Contact0;
-        if ((data.UsageMask & ContactData.MaskContact0) == 0)
-        {
-            contact = ref (data.UsageMask & ContactData.MaskContact1) != 0 ? ref data.Contact1
-                : ref (data.UsageMask & ContactData.MaskContact2) != 0 ? ref data.Contact2 : ref data.Contact3;
-        }
-
-        point = arbiter.Body1.Position.ToNumerics() + contact.RelativePosition1.ToNumerics();
-        normal = contact.Normal.ToNumerics();
-    }
-
-    private bool TryGetColliders(ShapePair pair, out Collider a, out Collider b)
-    {
-        a = null!;
-        b = null!;
-        if (!shapes.TryGetValue(pair.First, out var sa) || !shapes.TryGetValue(pair.Second, out var sb)
-            || sa.Owner is not Collider ca || sb.Owner is not Collider cb)
-        {
-            return false;
-        }
-
-        a = ca;
-        b = cb;
-        return true;
-    }
-
-    /// <summary>Tells every component on the receiver's object (and on its body's object) about the other collider.</summary>
-    private void Notify(Collider receiver, Collider other, bool enter)
-    {
-        CollectReceivers(receiver);
-        for (int i = 0; i < receivers.Count; i++)
-        {
-            if (enter)
-            {
-                receivers[i].InvokeTriggerEnter(other);
-            }
-            else
-            {
-                receivers[i].InvokeTriggerExit(other);
-            }
-        }
-
-        receivers.Clear();
-    }
-
-    private void NotifyCollision(Collider receiver, Collision collision)
-    {
-        CollectReceivers(receiver);
-        for (int i = 0; i < receivers.Count; i++)
-        {
-            receivers[i].InvokeCollisionEnter(collision);
-        }
-
-        receivers.Clear();
-    }
-
-    private void CollectReceivers(Collider receiver)
-    {
-        receivers.Clear();
-        if (receiver.IsDestroyed)
-        {
-            return;
-        }
-
-        var own = receiver.GameObject;
-        receivers.AddRange(own.Components);
-        var bodyObject = receiver.AttachedRigidbody?.GameObject;
-        if (bodyObject is not null && bodyObject != own)
-        {
-            receivers.AddRange(bodyObject.Components);
         }
     }
 }

@@ -6,20 +6,23 @@ using Jitter2.Dynamics;
 namespace HeavyHaul.Platform.Physics;
 
 /// <summary>
-/// Ray casts through Jitter's broadphase tree. The filter delegates are made once and read the
-/// current cast's options from fields, so a cast allocates nothing.
+/// Ray casts through Jitter's broadphase tree. A ray that starts inside a shape does not report that shape and
+/// goes on to what lies beyond it: a truck standing in a drive-through gate looks through the gate at the road.
+/// The filter delegates are made once and read the current cast's options from fields, so a cast allocates nothing.
 /// </summary>
 internal sealed class RayQuery
 {
     private readonly World world;
-    private readonly DynamicTree.RayCastFilterPre filter;
+    private readonly DynamicTree.RayCastFilterPre before;
+    private readonly DynamicTree.RayCastFilterPost after;
     private RigidBody? ignoredBody;
     private bool hitTriggers;
 
     public RayQuery(World world)
     {
         this.world = world;
-        filter = Accept;
+        before = Accept;
+        after = StartsOutside;
     }
 
     /// <summary>
@@ -41,7 +44,7 @@ internal sealed class RayQuery
         Vector3 unit = direction / length;
         ignoredBody = ignore;
         hitTriggers = includeTriggers;
-        bool hit = world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, filter, null,
+        bool hit = world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, before, after,
             out IDynamicTreeProxy? proxy, out var jNormal, out float lambda);
         ignoredBody = null;
         if (!hit || proxy is not ColliderShape found)
@@ -49,8 +52,7 @@ internal sealed class RayQuery
             return false;
         }
         shape = found;
-        // A ray that starts inside a shape reports no normal; facing back along the ray is the useful answer.
-        normal = jNormal.LengthSquared() > 0f ? jNormal.ToNumerics() : -unit;
+        normal = jNormal.ToNumerics();
         distance = lambda;
         return true;
     }
@@ -59,4 +61,7 @@ internal sealed class RayQuery
         proxy is ColliderShape shape
         && shape.RigidBody != ignoredBody
         && (hitTriggers || !shape.IsTrigger);
+
+    // Jitter reports a ray that starts inside a shape as a hit at the origin with no normal.
+    private static bool StartsOutside(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
 }

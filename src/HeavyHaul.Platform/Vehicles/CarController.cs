@@ -9,30 +9,14 @@ namespace HeavyHaul.Platform.Vehicles;
 /// Drives a heavy truck: one ray per wheel with a spring-damper, tyre grip inside a friction circle,
 /// a diesel through an automatic gearbox, brakes separate from reverse, speed-sensitive steering and
 /// anti-roll bars. Needs a <see cref="Rigidbody"/> on the same object (8–15 t, centre of mass low).
-/// Inputs arrive by <see cref="SetInput"/> and are smoothed at a limited rate each physics step.
+/// Inputs arrive by <see cref="SetInput"/> and are smoothed at a limited rate each physics step. The physics world
+/// runs the driving model in each step, after the per-step hooks, so an input set by any of them, or before the
+/// physics of a frame, acts in that very step.
 /// </summary>
-public sealed class CarController : Component
+public sealed class CarController : Component, IBodyController
 {
-    /// <summary>Top speed in km/h; the governor holds it on the flat. Can be changed while driving.</summary>
-    public float maxSpeed = 90f;
-
-    /// <summary>Top speed in reverse, in km/h.</summary>
-    public float maxReverseSpeed = 15f;
-
-    /// <summary>Peak engine torque in newton metres.</summary>
-    public float engineTorque = 2400f;
-
-    /// <summary>Brake torque of each wheel at full pedal, in newton metres.</summary>
-    public float brakeTorque = 10000f;
-
-    /// <summary>Full steering lock in degrees, available when manoeuvring; less is given at speed.</summary>
-    public float steerAngle = 35f;
-
-    /// <summary>Tyre friction coefficient.</summary>
-    public float grip = 0.9f;
-
-    /// <summary>Stiffness of each axle's anti-roll bar, in newtons per metre of difference.</summary>
-    public float antiRoll = 150000f;
+    /// <summary>How the truck drives: top speeds, engine, brakes, steering, tyres, springs. Can be changed while driving.</summary>
+    public TruckTuning tuning = new();
 
     /// <summary>False once the engine is killed: the throttle does nothing and the engine is silent.</summary>
     public bool engineRunning = true;
@@ -72,7 +56,7 @@ public sealed class CarController : Component
     public float EngineRpm => dynamics?.EngineRpm ?? 0f;
 
     /// <summary>The wheel angle a full steer gives at the present speed, in degrees.</summary>
-    public float SteerLockNow => SteeringLimit.MaxAngle(steerAngle, Speed);
+    public float SteerLockNow => SteeringLimit.MaxAngle(tuning.steerAngle, Speed);
 
     /// <summary>Distance between the front (steered) axle and the middle of the rear axles, in metres.</summary>
     public float Wheelbase
@@ -169,7 +153,7 @@ public sealed class CarController : Component
         }
 
         var previous = dynamics;
-        dynamics = new TruckDynamics(wheels, mounts);
+        dynamics = new TruckDynamics(tuning, wheels, mounts);
         if (previous is not null)
         {
             dynamics.Gearbox.Select(previous.Gearbox.Selector);
@@ -185,28 +169,21 @@ public sealed class CarController : Component
         return dynamics;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void OnEnable() => Engine.Physics.Add(this);
+
+    protected override void OnDisable() => Engine.Physics.Remove(this);
+
+    void IBodyController.BeforeStep(float dt)
     {
-        var model = EnsureDynamics();
-        if (model is null || body is null)
+        // Like a per-step hook, the model runs only once the component has started.
+        var model = IsStarted ? EnsureDynamics() : null;
+        var physicsBody = body?.Body;
+        if (model is null || physicsBody is null || body!.isKinematic)
         {
             return;
         }
 
-        Engine.Physics.Prepare();
-        var physicsBody = body.Body;
-        if (physicsBody is null || body.isKinematic)
-        {
-            return;
-        }
-
-        model.MaxSpeedKmh = maxSpeed;
-        model.ReverseMaxSpeedKmh = maxReverseSpeed;
-        model.EngineTorque = engineTorque;
-        model.BrakeTorque = brakeTorque;
-        model.SteerAngle = steerAngle;
-        model.Grip = grip;
-        model.AntiRollStiffness = antiRoll;
+        model.Tuning = tuning;
         model.EngineRunning = engineRunning;
         model.Handbrake = canControl && Handbrake;
         if (canControl)
@@ -218,8 +195,7 @@ public sealed class CarController : Component
             model.SetInput(0f, 0f, 0f);
         }
 
-        model.Step(physicsBody.Jitter, Engine.Physics.Rays, Engine.Physics.Gravity, EngineTime.FixedDeltaTime,
-            out var velocityChange, out var angularChange);
+        model.Step(physicsBody.Jitter, Engine.Physics.Rays, Engine.Physics.Gravity, dt, out var velocityChange, out var angularChange);
         physicsBody.QueueVelocityChange(velocityChange, angularChange);
     }
 

@@ -6,38 +6,51 @@ using Jitter2.LinearMath;
 namespace HeavyHaul.Platform.Vehicles;
 
 /// <summary>
-/// The driving model of a heavy truck, run once per physics step before the world steps.
-/// Each wheel casts one ray down from its mount: a spring-damper holds the chassis up, and the tyre's
-/// grip is solved as a few rounds of sequential impulses (like a contact solver), limited by a
-/// friction circle. Holding still counts gravity in, so a parked truck does not creep down a slope.
-/// Works on a Jitter body directly; the CarController component wraps it.
+/// The driving model of a heavy truck, run once per physics step before the world steps. A step runs in phases:
+/// the drivetrain (gearbox, engine speed, drive force), the ground (one ray down from each wheel's mount), the
+/// suspension (a spring-damper per wheel holds the chassis up), the tyres (each grounded wheel's directions and
+/// limits, and the drive), the grip (a few rounds of sequential impulses, like a contact solver, inside a friction
+/// circle) and the air drag. Holding still counts gravity in, so a parked truck does not creep down a slope.
+/// Works on a Jitter body directly; the <see cref="CarController"/> component wraps it.
 /// </summary>
 internal sealed class TruckDynamics
 {
     private const int GripIterations = 6;
     private const float KmhPerMs = 3.6f;
 
+    /// <summary>Below this throttle the driver counts as off the gas (engine braking, holding still).</summary>
+    private const float ThrottleOff = 0.02f;
+
     private readonly Vector3[] mounts;
     private readonly WheelSetup[] setups;
     private readonly WheelState[] states;
     private readonly int[] antiRollPartner;
     private readonly WheelWork[] work;
-    private InputSmoother throttleInput = new(2.5f, 5f);
-    private InputSmoother brakeInput = new(4f, 6f);
-    private InputSmoother steerInput = new(2f, 3f);
+    private InputSmoother throttleInput;
+    private InputSmoother brakeInput;
+    private InputSmoother steerInput;
     private float throttleTarget;
     private float brakeTarget;
     private float steerTarget;
-    private bool overspeed;
 
+    // What the phases of one step hand on to each other.
+    private Chassis chassis;
+    private float speed;
+    private float driveForce;
+    private bool overspeed;
+    private bool holding;
+    private int drivenGrounded;
+
+    /// <param name="tuning">How the truck drives; read on every step.</param>
     /// <param name="setups">The wheels.</param>
     /// <param name="mountsFromCentreOfMass">Each wheel's mount point in the body's frame, measured from its centre of mass.</param>
-    public TruckDynamics(WheelSetup[] setups, Vector3[] mountsFromCentreOfMass)
+    public TruckDynamics(TruckTuning tuning, WheelSetup[] setups, Vector3[] mountsFromCentreOfMass)
     {
         if (setups.Length != mountsFromCentreOfMass.Length)
         {
             throw new ArgumentException("Every wheel needs a mount point.", nameof(mountsFromCentreOfMass));
         }
+        Tuning = tuning;
         this.setups = setups;
         mounts = mountsFromCentreOfMass;
         states = new WheelState[setups.Length];
@@ -45,28 +58,17 @@ internal sealed class TruckDynamics
         antiRollPartner = FindAxlePartners(mounts);
     }
 
+    public TruckTuning Tuning { get; set; }
+
     public Gearbox Gearbox { get; } = Gearbox.CreateTruckGearbox();
 
     public TorqueCurve TorqueCurve { get; } = TorqueCurve.CreateDiesel();
 
-    // Tuning, set by the owner before each step.
-    public float MaxSpeedKmh = 90f;
-    public float ReverseMaxSpeedKmh = 15f;
-    public float EngineTorque = 2400f;
-    public float BrakeTorque = 10000f;
-    public float SteerAngle = 35f;
-    public float Grip = 0.9f;
-    public float SpringFrequency = 1.6f;
-    public float DampingRatio = 0.5f;
-    public float AntiRollStiffness = 150000f;
-    public float RollInfluence = 0.3f;
-    public float DriveEfficiency = 0.9f;
-    public float RollingResistance = 0.008f;
-    public float EngineBrakeForce = 4000f;
-    public float RetarderForce = 25000f;
-    public float DragArea = 6f;
-    public bool EngineRunning = true;
-    public bool Handbrake;
+    /// <summary>False once the engine is stopped: no drive, no engine braking, no engine speed.</summary>
+    public bool EngineRunning { get; set; } = true;
+
+    /// <summary>Holds the handbrake wheels locked while true.</summary>
+    public bool Handbrake { get; set; }
 
     public ReadOnlySpan<WheelState> Wheels => states;
 
@@ -81,6 +83,8 @@ internal sealed class TruckDynamics
     public float Brake => brakeInput.Value;
 
     public float Steer => steerInput.Value;
+
+    private float WheelRadius => setups.Length > 0 ? setups[0].radius : 0.5f;
 
     /// <summary>Sets the driver's inputs: throttle and brake 0..1, steer -1 (left) .. 1 (right, towards +X).</summary>
     public void SetInput(float throttle, float brake, float steer)
@@ -110,42 +114,61 @@ internal sealed class TruckDynamics
     /// </remarks>
     public void Step(RigidBody body, RayQuery rays, Vector3 gravity, float dt, out Vector3 velocityChange, out Vector3 angularChange)
     {
-        float throttle = throttleInput.Step(throttleTarget, dt);
-        float brake = brakeInput.Step(brakeTarget, dt);
-        float steer = steerInput.Step(steerTarget, dt);
+        var (throttle, brake, steer) = SmoothInputs(dt);
+        chassis = new Chassis(body);
+        Vector3 startVelocity = chassis.Velocity;
+        Vector3 startAngular = chassis.Angular;
 
-        Vector3 com = body.Position.ToNumerics();
-        Quaternion rotation = body.Orientation.ToNumerics();
-        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
-        Vector3 forward = Vector3.Transform(VehicleAxes.Forward, rotation);
-        Vector3 velocity = body.Velocity.ToNumerics();
-        Vector3 angular = body.AngularVelocity.ToNumerics();
-        float inverseMass = 1f / body.Mass;
-        var inverseInertia = body.Data.InverseInertiaWorld;
-        Vector3 startVelocity = velocity;
-        Vector3 startAngular = angular;
+        RunDrivetrain(throttle, dt);
+        FindGround(body, rays, steer, dt);
+        PushSuspension(body.Mass, dt);
+        SetUpTyres(brake, throttle, gravity, dt);
+        SolveGrip();
+        ApplyAirDrag(dt);
 
-        float speed = Vector3.Dot(velocity, forward);
+        velocityChange = chassis.Velocity - startVelocity;
+        angularChange = chassis.Angular - startAngular;
+    }
+
+    /// <summary>Moves each applied input towards the driver's at its tuned rate.</summary>
+    private (float Throttle, float Brake, float Steer) SmoothInputs(float dt)
+    {
+        var t = Tuning;
+        throttleInput.RiseRate = t.throttleRise;
+        throttleInput.ReturnRate = t.throttleReturn;
+        brakeInput.RiseRate = t.brakeRise;
+        brakeInput.ReturnRate = t.brakeReturn;
+        steerInput.RiseRate = t.steerRise;
+        steerInput.ReturnRate = t.steerReturn;
+        return (throttleInput.Step(throttleTarget, dt), brakeInput.Step(brakeTarget, dt), steerInput.Step(steerTarget, dt));
+    }
+
+    /// <summary>Drivetrain: the gearbox follows the road speed, the engine the gearbox, the drive force the throttle.</summary>
+    private void RunDrivetrain(float throttle, float dt)
+    {
+        speed = Vector3.Dot(chassis.Velocity, chassis.Forward);
         SpeedKmh = speed * KmhPerMs;
-        float wheelRadius = setups.Length > 0 ? setups[0].radius : 0.5f;
-        Gearbox.Step(speed / wheelRadius, dt);
-        UpdateEngineRpm(speed / wheelRadius, throttle);
+        float wheelSpin = speed / WheelRadius;
+        Gearbox.Step(wheelSpin, dt);
+        UpdateEngineRpm(wheelSpin, throttle);
+        driveForce = DriveForce(throttle);
+        holding = throttle < ThrottleOff && MathF.Abs(speed) < 0.6f;
+        overspeed = Gearbox.DriveRatio != 0f && EngineRunning && TravelSpeedKmh() > TravelLimitKmh() + 1f;
+    }
 
-        float wheelAngle = steer * SteeringLimit.MaxAngle(SteerAngle, SpeedKmh);
-        float driveForce = DriveForce(throttle);
-        float cornerMass = body.Mass / Math.Max(1, setups.Length);
-
-        // Suspension: find the road under each wheel and push the chassis up.
-        int drivenGrounded = 0;
+    /// <summary>Ground: each wheel's ray finds the road under it, if the suspension reaches it.</summary>
+    private void FindGround(RigidBody body, RayQuery rays, float steer, float dt)
+    {
+        float wheelAngle = steer * SteeringLimit.MaxAngle(Tuning.steerAngle, SpeedKmh);
+        drivenGrounded = 0;
         for (int i = 0; i < setups.Length; i++)
         {
             ref var state = ref states[i];
-            ref var w = ref work[i];
             var setup = setups[i];
             state.SteerAngle = setup.steered ? wheelAngle : 0f;
-            Vector3 mount = com + Vector3.Transform(mounts[i], rotation);
+            Vector3 mount = chassis.Centre + Vector3.Transform(mounts[i], chassis.Rotation);
             float reach = setup.suspensionLength + setup.radius;
-            state.IsGrounded = rays.Cast(mount, -up, reach, includeTriggers: false, body, out _, out var normal, out float distance);
+            state.IsGrounded = rays.Cast(mount, -chassis.Up, reach, includeTriggers: false, body, out _, out var normal, out float distance);
             state.SpinAngle += speed / setup.radius * dt;
             if (!state.IsGrounded)
             {
@@ -155,7 +178,7 @@ internal sealed class TruckDynamics
                 continue;
             }
             state.ContactNormal = normal;
-            state.ContactPoint = mount - up * distance;
+            state.ContactPoint = mount - chassis.Up * distance;
             state.SuspensionDistance = distance - setup.radius;
             state.Compression = reach - distance;
             if (setup.driven)
@@ -163,9 +186,15 @@ internal sealed class TruckDynamics
                 drivenGrounded++;
             }
         }
+    }
 
-        float stiffness = SuspensionSpring.StiffnessFor(cornerMass, SpringFrequency);
-        float damping = SuspensionSpring.DampingFor(cornerMass, stiffness, DampingRatio);
+    /// <summary>Suspension: each grounded wheel's spring, damper, anti-roll bar and bump stop push the chassis up.</summary>
+    private void PushSuspension(float mass, float dt)
+    {
+        var t = Tuning;
+        float cornerMass = mass / Math.Max(1, setups.Length);
+        float stiffness = SuspensionSpring.StiffnessFor(cornerMass, t.springFrequency);
+        float damping = SuspensionSpring.DampingFor(cornerMass, stiffness, t.dampingRatio);
         for (int i = 0; i < setups.Length; i++)
         {
             ref var state = ref states[i];
@@ -173,15 +202,14 @@ internal sealed class TruckDynamics
             {
                 continue;
             }
-            Vector3 r = state.ContactPoint - com;
-            Vector3 pointVelocity = velocity + Vector3.Cross(angular, r);
-            float compressionSpeed = -Vector3.Dot(pointVelocity, state.ContactNormal);
+            Vector3 r = state.ContactPoint - chassis.Centre;
+            float compressionSpeed = -Vector3.Dot(chassis.PointVelocity(r), state.ContactNormal);
             float force = SuspensionSpring.Force(state.Compression, compressionSpeed, stiffness, damping);
             int partner = antiRollPartner[i];
             if (partner >= 0)
             {
                 float other = states[partner].IsGrounded ? states[partner].Compression : 0f;
-                force += AntiRollStiffness * (state.Compression - other);
+                force += t.antiRoll * (state.Compression - other);
             }
             // Past the end of travel the bump stop takes over, much stiffer than the spring.
             float overTravel = state.Compression - setups[i].suspensionLength;
@@ -191,12 +219,15 @@ internal sealed class TruckDynamics
             }
             force = MathF.Max(0f, force);
             state.Load = force;
-            ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, state.ContactNormal * (force * dt), r);
+            chassis.ApplyImpulse(state.ContactNormal * (force * dt), r);
         }
+    }
 
-        // Tyres: set up each grounded wheel's directions, limits and effective masses.
-        bool holding = throttle < 0.02f && MathF.Abs(speed) < 0.6f;
-        overspeed = Gearbox.DriveRatio != 0f && EngineRunning && TravelSpeedKmh() > TravelLimitKmh() + 1f;
+    /// <summary>Tyres: each loaded wheel's directions, grip and rolling limits and effective masses; the drive goes on.</summary>
+    private void SetUpTyres(float brake, float throttle, Vector3 gravity, float dt)
+    {
+        float rollInfluence = Tuning.rollInfluence;
+        float grip = Tuning.grip;
         for (int i = 0; i < setups.Length; i++)
         {
             ref var state = ref states[i];
@@ -209,8 +240,8 @@ internal sealed class TruckDynamics
             var setup = setups[i];
             Vector3 n = state.ContactNormal;
             Vector3 wheelForward = setup.steered
-                ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, state.SteerAngle * MathF.PI / 180f))
-                : forward;
+                ? Vector3.Transform(chassis.Forward, Quaternion.CreateFromAxisAngle(chassis.Up, state.SteerAngle * MathF.PI / 180f))
+                : chassis.Forward;
             wheelForward -= n * Vector3.Dot(wheelForward, n);
             if (wheelForward.LengthSquared() < 1e-8f)
             {
@@ -219,28 +250,32 @@ internal sealed class TruckDynamics
             }
             w.Forward = Vector3.Normalize(wheelForward);
             w.Side = Vector3.Cross(n, w.Forward);
-            w.Arm = state.ContactPoint - com;
+            w.Arm = state.ContactPoint - chassis.Centre;
             // Grip acts a little below the centre of mass rather than at the road: less roll for the same
             // cornering. Drive and brakes act at the centre of mass's height: applied at the road, they
             // let the body pitch about the tyres, and springs and grip then rock it at rest.
-            float height = Vector3.Dot(w.Arm, up);
-            w.SideArm = w.Arm - up * (height * (1f - RollInfluence));
-            w.ForwardArm = w.Arm - up * height;
-            w.ForwardMass = EffectiveMass(inverseMass, inverseInertia, w.ForwardArm, w.Forward);
-            w.SideMass = EffectiveMass(inverseMass, inverseInertia, w.SideArm, w.Side);
-            w.GripLimit = Grip * state.Load * dt;
+            float height = Vector3.Dot(w.Arm, chassis.Up);
+            w.SideArm = w.Arm - chassis.Up * (height * (1f - rollInfluence));
+            w.ForwardArm = w.Arm - chassis.Up * height;
+            w.ForwardMass = chassis.EffectiveMass(w.ForwardArm, w.Forward);
+            w.SideMass = chassis.EffectiveMass(w.SideArm, w.Side);
+            w.GripLimit = grip * state.Load * dt;
             w.ForwardGravity = Vector3.Dot(gravity, w.Forward) * dt;
             w.SideGravity = Vector3.Dot(gravity, w.Side) * dt;
 
             float drive = setup.driven && drivenGrounded > 0 ? driveForce / drivenGrounded * dt : 0f;
             w.Drive = Math.Clamp(drive, -w.GripLimit, w.GripLimit);
-            w.RollLimit = RollingLimit(setup, state.Load, brake, holding, throttle, drivenGrounded) * dt;
+            w.RollLimit = RollingLimit(setup, state.Load, brake, throttle) * dt;
             w.RollLimit = MathF.Min(w.RollLimit, MathF.Sqrt(MathF.Max(0f, w.GripLimit * w.GripLimit - w.Drive * w.Drive)));
             w.ForwardImpulse = 0f;
             w.SideImpulse = 0f;
-            ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * w.Drive, w.ForwardArm);
+            chassis.ApplyImpulse(w.Forward * w.Drive, w.ForwardArm);
         }
+    }
 
+    /// <summary>Grip: rounds of impulses that stop each tyre rolling or sliding, each within what its limits leave.</summary>
+    private void SolveGrip()
+    {
         for (int iteration = 0; iteration < GripIterations; iteration++)
         {
             for (int i = 0; i < work.Length; i++)
@@ -251,55 +286,55 @@ internal sealed class TruckDynamics
                     continue;
                 }
                 // Rolling direction: brakes, hold, rolling resistance — friction up to a limit.
-                Vector3 pv = velocity + Vector3.Cross(angular, w.ForwardArm);
-                float wanted = -(Vector3.Dot(pv, w.Forward) + w.ForwardGravity) * w.ForwardMass;
+                float wanted = -(Vector3.Dot(chassis.PointVelocity(w.ForwardArm), w.Forward) + w.ForwardGravity) * w.ForwardMass;
                 float old = w.ForwardImpulse;
                 w.ForwardImpulse = Math.Clamp(old + wanted, -w.RollLimit, w.RollLimit);
-                ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Forward * (w.ForwardImpulse - old), w.ForwardArm);
+                chassis.ApplyImpulse(w.Forward * (w.ForwardImpulse - old), w.ForwardArm);
 
                 // Sideways: whatever the friction circle leaves after drive and braking.
                 float used = w.Drive + w.ForwardImpulse;
                 float sideLimit = MathF.Sqrt(MathF.Max(0f, w.GripLimit * w.GripLimit - used * used));
-                pv = velocity + Vector3.Cross(angular, w.SideArm);
-                wanted = -(Vector3.Dot(pv, w.Side) + w.SideGravity) * w.SideMass;
+                wanted = -(Vector3.Dot(chassis.PointVelocity(w.SideArm), w.Side) + w.SideGravity) * w.SideMass;
                 old = w.SideImpulse;
                 w.SideImpulse = Math.Clamp(old + wanted, -sideLimit, sideLimit);
-                ApplyImpulse(ref velocity, ref angular, inverseMass, inverseInertia, w.Side * (w.SideImpulse - old), w.SideArm);
+                chassis.ApplyImpulse(w.Side * (w.SideImpulse - old), w.SideArm);
             }
         }
-
-        // Air drag at the centre of mass.
-        float airspeed = velocity.Length();
-        if (airspeed > 0.01f)
-        {
-            float drag = 0.5f * 1.2f * DragArea * airspeed * airspeed * dt * inverseMass;
-            velocity -= velocity / airspeed * MathF.Min(drag, airspeed);
-        }
-
-        velocityChange = velocity - startVelocity;
-        angularChange = angular - startAngular;
     }
 
-    private float RollingLimit(WheelSetup setup, float load, float brake, bool holding, float throttle, int drivenGrounded)
+    /// <summary>Drag: the air pushes back at the centre of mass, with the square of the speed.</summary>
+    private void ApplyAirDrag(float dt)
     {
-        float limit = RollingResistance * load;
+        float airspeed = chassis.Velocity.Length();
+        if (airspeed > 0.01f)
+        {
+            float drag = 0.5f * 1.2f * Tuning.dragArea * airspeed * airspeed * dt * chassis.InverseMass;
+            chassis.Velocity -= chassis.Velocity / airspeed * MathF.Min(drag, airspeed);
+        }
+    }
+
+    /// <summary>The most the rolling direction may push back on a wheel, in newtons: resistance, brakes, holds.</summary>
+    private float RollingLimit(WheelSetup setup, float load, float brake, float throttle)
+    {
+        var t = Tuning;
+        float limit = t.rollingResistance * load;
         if (brake > 0f)
         {
-            limit += brake * BrakeTorque / setup.radius;
+            limit += brake * t.brakeTorque / setup.radius;
         }
         if ((Handbrake && setup.handbrake) || holding)
         {
-            limit += Grip * load;
+            limit += t.grip * load;
         }
-        if (throttle < 0.02f && EngineRunning && Gearbox.DriveRatio != 0f && setup.driven && drivenGrounded > 0)
+        if (throttle < ThrottleOff && EngineRunning && Gearbox.DriveRatio != 0f && setup.driven && drivenGrounded > 0)
         {
-            limit += EngineBrakeForce / drivenGrounded;
+            limit += t.engineBrakeForce / drivenGrounded;
         }
 
         // Over the governed speed (the limit was lowered, or a long descent) the retarder comes in.
         if (overspeed && setup.driven && drivenGrounded > 0)
         {
-            limit += RetarderForce / drivenGrounded;
+            limit += t.retarderForce / drivenGrounded;
         }
         return limit;
     }
@@ -327,29 +362,14 @@ internal sealed class TruckDynamics
         }
         // The governor eases the throttle off over the last 1.5 km/h below the limit.
         float governor = Math.Clamp((TravelLimitKmh() - TravelSpeedKmh()) / 1.5f, 0f, 1f);
-        float radius = setups.Length > 0 ? setups[0].radius : 0.5f;
-        float torque = throttle * governor * EngineTorque * TorqueCurve.Evaluate(EngineRpm);
-        return torque * ratio * DriveEfficiency / radius;
+        float torque = throttle * governor * Tuning.engineTorque * TorqueCurve.Evaluate(EngineRpm);
+        return torque * ratio * Tuning.driveEfficiency / WheelRadius;
     }
 
     /// <summary>Speed in the direction the selected gear drives.</summary>
     private float TravelSpeedKmh() => Gearbox.Selector == GearSelector.Reverse ? -SpeedKmh : SpeedKmh;
 
-    private float TravelLimitKmh() => Gearbox.Selector == GearSelector.Reverse ? ReverseMaxSpeedKmh : MaxSpeedKmh;
-
-    private static float EffectiveMass(float inverseMass, in JSymmetricMatrix inverseInertia, Vector3 arm, Vector3 direction)
-    {
-        Vector3 rn = Vector3.Cross(arm, direction);
-        float k = inverseMass + Vector3.Dot(rn, JitterConvert.Multiply(inverseInertia, rn));
-        return k > 0f ? 1f / k : 0f;
-    }
-
-    private static void ApplyImpulse(ref Vector3 velocity, ref Vector3 angular, float inverseMass,
-        in JSymmetricMatrix inverseInertia, Vector3 impulse, Vector3 arm)
-    {
-        velocity += impulse * inverseMass;
-        angular += JitterConvert.Multiply(inverseInertia, Vector3.Cross(arm, impulse));
-    }
+    private float TravelLimitKmh() => Gearbox.Selector == GearSelector.Reverse ? Tuning.maxReverseSpeed : Tuning.maxSpeed;
 
     /// <summary>Pairs each wheel with the one across its axle (same length position, other side).</summary>
     private static int[] FindAxlePartners(Vector3[] mounts)
@@ -368,6 +388,49 @@ internal sealed class TruckDynamics
             }
         }
         return partners;
+    }
+
+    /// <summary>The chassis as the step sees it: its pose, and the velocity that the phases change by impulses.</summary>
+    private struct Chassis
+    {
+        public Chassis(RigidBody body)
+        {
+            Centre = body.Position.ToNumerics();
+            Rotation = body.Orientation.ToNumerics();
+            Up = Vector3.Transform(Vector3.UnitY, Rotation);
+            Forward = Vector3.Transform(VehicleAxes.Forward, Rotation);
+            Velocity = body.Velocity.ToNumerics();
+            Angular = body.AngularVelocity.ToNumerics();
+            InverseMass = 1f / body.Mass;
+            InverseInertia = body.Data.InverseInertiaWorld;
+        }
+
+        /// <summary>The centre of mass, in world space.</summary>
+        public Vector3 Centre;
+        public Quaternion Rotation;
+        public Vector3 Up;
+        public Vector3 Forward;
+        public Vector3 Velocity;
+        public Vector3 Angular;
+        public float InverseMass;
+        public JSymmetricMatrix InverseInertia;
+
+        /// <summary>Velocity of the point at <paramref name="arm"/> from the centre of mass.</summary>
+        public readonly Vector3 PointVelocity(Vector3 arm) => Velocity + Vector3.Cross(Angular, arm);
+
+        public void ApplyImpulse(Vector3 impulse, Vector3 arm)
+        {
+            Velocity += impulse * InverseMass;
+            Angular += JitterConvert.Multiply(InverseInertia, Vector3.Cross(arm, impulse));
+        }
+
+        /// <summary>The mass an impulse along <paramref name="direction"/> at <paramref name="arm"/> meets.</summary>
+        public readonly float EffectiveMass(Vector3 arm, Vector3 direction)
+        {
+            Vector3 rn = Vector3.Cross(arm, direction);
+            float k = InverseMass + Vector3.Dot(rn, JitterConvert.Multiply(InverseInertia, rn));
+            return k > 0f ? 1f / k : 0f;
+        }
     }
 
     private struct WheelWork

@@ -31,7 +31,7 @@ public class LeftOutLevelTests
     {
         var engine = new Engine();
         var lines = new List<string>();
-        var files = LevelFileLoader.Load(LevelFileLoader.ShippedFolder, LevelCatalog.All(), lines.Add);
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), lines.Add);
         files.Remove((LevelType.EASY, 2));
         var levels = engine.Add<LevelsManager>("Levels", m => m.easyLevels = LevelCatalog.Build(LevelType.EASY, files, _ => new GameObject(engine, "Template")));
         engine.Frames(1);

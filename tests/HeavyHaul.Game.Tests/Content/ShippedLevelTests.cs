@@ -27,7 +27,7 @@ public class ShippedLevelTests
     public void EveryLevelOfTheCatalogHasAFileThatLoadsWithoutComplaint()
     {
         var lines = new List<string>();
-        var loaded = LevelFileLoader.Load(LevelFileLoader.ShippedFolder, LevelCatalog.All(), lines.Add);
+        var loaded = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), lines.Add);
 
         Assert.Empty(lines);
         Assert.Equal(LevelCatalog.All().Count(), loaded.Count);
@@ -36,7 +36,7 @@ public class ShippedLevelTests
     [Fact]
     public void TogetherTheLevelsUseEveryTrailerEveryCargoAndEveryKindOfMarker()
     {
-        var files = LevelFileLoader.Load(LevelFileLoader.ShippedFolder, LevelCatalog.All(), _ => { }).Values.ToList();
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { }).Values.ToList();
 
         var cargos = files.Select(f => (f.Loader, f.Cargo)).ToHashSet();
         Assert.Equal(4 + 1 + 3, cargos.Count);
@@ -61,7 +61,7 @@ public class ShippedLevelTests
     {
         var selection = LevelSelection.Parse(level);
         var engine = new Engine();
-        var file = LevelFileLoader.TryLoad(Path.Combine(LevelFileLoader.ShippedFolder, LevelFileLoader.FileNameOf(selection.Type, selection.Number)), _ => { })!;
+        var file = LevelFileLoader.TryLoad(Path.Combine(TestGame.Options.LevelsFolder, LevelFileLoader.FileNameOf(selection.Type, selection.Number)), _ => { })!;
         var template = LevelTemplates.Build(engine, file);
         var handler = template.GetComponent<LevelHandler>()!;
 
@@ -105,11 +105,11 @@ public class ShippedLevelTests
         {
             // One physics step a frame, as the headless runner drives it.
             FrameRate = 50,
-            Setup = e => GameSetup.Register(e, selection),
+            Setup = TestGame.Setup(selection),
         });
         var pilot = LevelAutopilot.Attach(host.Engine);
         host.Step();
-        var manager = GameManager.Instance!;
+        var manager = host.Manager<GameManager>();
         float levelTime = manager.currentLevel!.levelTime;
 
         bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)(levelTime * 50));

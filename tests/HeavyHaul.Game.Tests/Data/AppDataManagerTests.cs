@@ -1,22 +1,12 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Tests.Data;
 
-public sealed class AppDataManagerTests : IDisposable
+public sealed class AppDataManagerTests
 {
     private readonly Engine engine = new();
-
-    public AppDataManagerTests() => AppDataManager.CoinsDisplay = null;
-
-    public void Dispose() => AppDataManager.CoinsDisplay = null;
-
-    private sealed class CoinsBar : Component, ICoinsDisplay
-    {
-        public List<(int From, int To)> updates = [];
-
-        public void UpdateUI(int previousCoins) => updates.Add((previousCoins, AppDataManager.Instance!.COINS));
-    }
 
     [Fact]
     public void AFreshInstallReadsTheDefaultsWithoutStoringAnything()
@@ -43,30 +33,49 @@ public sealed class AppDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void EveryCoinWriteAsksTheDisplayToCountFromThePreviousBalance()
+    public void EveryCoinWriteRaisesTheChangeWithTheBalanceBeforeAndAfter()
     {
         var data = engine.Add<AppDataManager>("Data");
-        var bar = engine.Add<CoinsBar>("TopBar");
-        AppDataManager.CoinsDisplay = bar;
+        var changes = new List<(int From, int To)>();
+        data.CoinsChanged += (from, to) => changes.Add((from, to));
 
         data.COINS += 1000;
         data.COINS = data.COINS;
         data.COINS -= 300;
-        Assert.Equal([(500, 1500), (1500, 1500), (1500, 1200)], bar.updates);
+        Assert.Equal([(500, 1500), (1500, 1500), (1500, 1200)], changes);
     }
 
     [Fact]
-    public void AWriteWithNoLiveDisplayOnlyStores()
+    public void ATopBarThatIsGoneHearsNoMoreWrites()
     {
         var data = engine.Add<AppDataManager>("Data");
+        var bar = engine.Add<TopBar>("TopBar");
+        engine.Frames(1);
+        int Heard() => engine.LogLines.Count(l => l == "Coins Edited");
         data.COINS = 10;
+        int heard = Heard();
 
-        var bar = engine.Add<CoinsBar>("TopBar");
-        AppDataManager.CoinsDisplay = bar;
+        // Waiting for the end of the frame already counts as gone; once destroyed it no longer listens at all.
         engine.Destroy(bar.GameObject);
+        data.COINS = 15;
         engine.Frames(1);
         data.COINS = 20;
-        Assert.Empty(bar.updates);
+        Assert.Equal(heard, Heard());
         Assert.Equal(20, data.COINS);
+    }
+
+    [Fact]
+    public void ACoinWriteReachesOnlyTheTopBarOfItsOwnEngine()
+    {
+        var other = new Engine();
+        var (data, otherData) = (engine.Add<AppDataManager>("Data"), other.Add<AppDataManager>("Data"));
+        engine.Add<TopBar>("TopBar");
+        other.Add<TopBar>("TopBar");
+
+        data.COINS = 700;
+        otherData.COINS = 800;
+        data.COINS = 900;
+        Assert.Equal(2, engine.LogLines.Count(l => l == "Coins Edited"));
+        Assert.Single(other.LogLines, "Coins Edited");
     }
 }

@@ -207,7 +207,7 @@ public class LevelsManagerTests
     {
         var (engine, first) = Make();
         var second = engine.Add<LevelsManager>("Levels copy");
-        Assert.Same(first, LevelsManager.Instance);
+        Assert.Same(first, engine.Services.Get<LevelsManager>());
         Assert.False(second.GameObject.ActiveSelf);
         engine.Frames(1);
         Assert.True(second.GameObject.IsDestroyed);
@@ -215,11 +215,12 @@ public class LevelsManagerTests
     }
 
     [Fact]
-    public void AManagerOfANewEngineRegistersOverOneLeftFromAnEarlierRun()
+    public void EachEngineKeepsItsOwnManager()
     {
-        var (_, first) = Make();
-        var (_, second) = Make();
+        var (engine, first) = Make();
+        var (other, second) = Make();
         Assert.NotSame(first, second);
-        Assert.Same(second, LevelsManager.Instance);
+        Assert.Same(first, engine.Services.Get<LevelsManager>());
+        Assert.Same(second, other.Services.Get<LevelsManager>());
     }
 }

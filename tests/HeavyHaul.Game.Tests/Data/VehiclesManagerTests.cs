@@ -88,7 +88,7 @@ public class VehiclesManagerTests
         var (engine, first) = Make(Trucks("a"));
         var second = engine.Add<VehiclesManager>("copy", m => m.vehicleList = new VehicleList(Trucks("x", "y")));
         engine.Frames(1);
-        Assert.Same(first, VehiclesManager.Instance);
+        Assert.Same(first, engine.Services.Get<VehiclesManager>());
         Assert.True(second.GameObject.IsDestroyed);
         Assert.Same(engine.Scenes.Persistent, first.GameObject.Scene);
     }

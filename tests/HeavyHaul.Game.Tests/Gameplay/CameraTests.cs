@@ -117,11 +117,11 @@ public class CameraTests
         orbit.Engine.Time.TimeScale = timeScale;
         orbit.Engine.Frames(2);
         SameAngle(-40f, orbit.TargetYaw);
-        Assert.NotSame(orbit.Camera, MoveCamera.instance);
+        Assert.NotSame(orbit.Camera, orbit.Engine.Services.Get<MoveCamera>());
 
         orbit.Engine.Frames(30);
         SameAngle(yawAfter, orbit.TargetYaw);
-        Assert.Equal(timeScale > 0f, ReferenceEquals(orbit.Camera, MoveCamera.instance));
+        Assert.Equal(timeScale > 0f, ReferenceEquals(orbit.Camera, orbit.Engine.Services.Get<MoveCamera>()));
     }
 
     [Fact]

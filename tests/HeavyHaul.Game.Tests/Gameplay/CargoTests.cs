@@ -145,7 +145,7 @@ public class CargoTests
     public void TheReversingSoundPlaysOnlyWithSoundOnAndTheHudAllowingIt(float volume, bool allowed, bool plays)
     {
         var f = RunFixture.Start();
-        QVSoundManager.Instance!.SOUND_VOLUME = volume;
+        f.Host.Manager<QVSoundManager>().SOUND_VOLUME = volume;
         f.Run.isReverseSoundPlaying = allowed;
         f.Run.PlayReverseSound();
         Assert.Equal(plays, f.Run.reverseSoundEffect!.IsPlaying);

@@ -6,7 +6,7 @@ namespace HeavyHaul.Game.Tests.Gameplay;
 
 public class CountdownTests
 {
-    private static int Alerts => Screen_GameplayHUD.Instance!.RunningTimerAlerts;
+    private static int Alerts(RunFixture f) => f.Host.Manager<Screen_GameplayHUD>().RunningTimerAlerts;
 
     [Fact]
     public void TheCountdownStepsOncePerRealSecondAndAPauseOnlyStopsTheDecrement()
@@ -37,16 +37,16 @@ public class CountdownTests
     {
         var f = RunFixture.Start(new RunSpec { levelTime = 22f });
         Assert.Equal(21f, f.Run.timer);
-        Assert.Equal(0, Alerts);
+        Assert.Equal(0, Alerts(f));
         f.CountdownSteps(1);
         Assert.Equal(20f, f.Run.timer);
-        Assert.Equal(0, Alerts);
+        Assert.Equal(0, Alerts(f));
         f.CountdownSteps(1);
         Assert.Equal(19f, f.Run.timer);
-        Assert.Equal(1, Alerts);
+        Assert.Equal(1, Alerts(f));
         f.CountdownSteps(1);
         Assert.Equal(18f, f.Run.timer);
-        Assert.Equal(1, Alerts);
+        Assert.Equal(1, Alerts(f));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class CountdownTests
         f.Run.timer = 19.5f;
         f.CountdownSteps(3);
         Assert.Equal(19.5f, f.Run.timer);
-        Assert.Equal(3, Alerts);
+        Assert.Equal(3, Alerts(f));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class CountdownTests
         // 2.5 → 1.5 → 0.5 → −0.5: the third step fails the run and sets exactly 0.
         Assert.Equal(0f, f.Run.timer);
         Assert.True(f.Run.IsLevelFailed);
-        Assert.Equal(0, Alerts);
+        Assert.Equal(0, Alerts(f));
         f.CountdownSteps(5);
         Assert.Equal(0f, f.Run.timer);
         Assert.Equal(QVScreenName.Lose, f.Screen);

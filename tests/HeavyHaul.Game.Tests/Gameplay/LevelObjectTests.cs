@@ -175,13 +175,13 @@ public class DecorationTests
     {
         var host = HeavyHaul.Platform.Testing.HeadlessHost.Start("Boot", new HeavyHaul.Platform.Testing.HeadlessOptions
         {
-            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.Build(b)),
+            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.BuildForMainMenu(b, TestGame.Options)),
         });
         host.Step();
-        var levels = LevelsManager.Instance!;
+        var levels = host.Manager<LevelsManager>();
         var list = mode == LevelType.HARD ? levels.hardLevels : levels.easyLevels;
         levels.SetLevelStarsAchieved(list[4], stars);
-        AppDataManager.Instance!.currentGameMode = mode;
+        host.Manager<AppDataManager>().currentGameMode = mode;
         levels.currentLevelNumber = 4;
 
         var item = new GameObject(host.Engine, "LevelItem");
@@ -204,10 +204,10 @@ public class DecorationTests
     {
         var host = HeavyHaul.Platform.Testing.HeadlessHost.Start("Boot", new HeavyHaul.Platform.Testing.HeadlessOptions
         {
-            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.Build(b)),
+            Setup = e => e.Scenes.Register("Boot", b => PersistentManagers.BuildForMainMenu(b, TestGame.Options)),
         });
         host.Step();
-        AppDataManager.Instance!.currentGameMode = LevelType.FREE;
+        host.Manager<AppDataManager>().currentGameMode = LevelType.FREE;
         var item = new GameObject(host.Engine, "LevelItem");
         var star = new GameObject(host.Engine, "Star", item);
         star.SetActive(false);

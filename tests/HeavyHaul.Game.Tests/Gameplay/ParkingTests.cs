@@ -61,6 +61,22 @@ public class ParkingTests
     }
 
     [Fact]
+    public void StandingInsideAGateTheDetectorSeesTheTriggerMarkerBelowAndNotTheGate()
+    {
+        var f = RunFixture.Start();
+        f.Marker(GameplayTags.Fuel, Spot);
+        var gate = f.Marker(GameplayTags.Load, Spot + new Vector3(0f, 2.5f, 0f));
+        gate.GetComponent<BoxCollider>()!.size = new Vector3(12f, 5f, 4f);
+        f.Detector(Spot);
+        f.Host.Step(51);
+
+        // The bar filled on the refuelling marker under the gate: fuel bought, the gate's loading left alone.
+        Assert.Equal(350, f.Coins);
+        Assert.True(gate.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(1, f.Handler.CurrentPointIndex);
+    }
+
+    [Fact]
     public void AFinishMarkerWinsAndIsConsumed()
     {
         var f = RunFixture.Start();

@@ -57,20 +57,20 @@ public sealed class RunFixture
 
     public Vehicle Truck { get; }
 
-    public GameManager Run => GameManager.Instance!;
+    public GameManager Run => Host.Manager<GameManager>();
 
-    public LevelHandler Handler => LevelHandler.Instance!;
+    public LevelHandler Handler => Host.Manager<LevelHandler>();
 
     public GameObject Vehicle => Run.vehicle!;
 
     public TruckController TruckParts => Vehicle.GetComponent<TruckController>()!;
 
-    public QVScreenName Screen => GUIManager.Instance!.currentScreenName;
+    public QVScreenName Screen => Host.Manager<GUIManager>().currentScreenName;
 
     public int Coins
     {
-        get => AppDataManager.Instance!.COINS;
-        set => AppDataManager.Instance!.COINS = value;
+        get => Host.Manager<AppDataManager>().COINS;
+        set => Host.Manager<AppDataManager>().COINS = value;
     }
 
     /// <summary>How many haptics of a kind were asked for.</summary>
@@ -90,7 +90,7 @@ public sealed class RunFixture
             RandomSeed = spec.randomSeed,
             Setup = engine =>
             {
-                GameSetup.Register(engine);
+                TestGame.Register(engine);
                 level = new Level { type = spec.type, levelTime = spec.levelTime };
                 if (spec.levelTemplate)
                 {
@@ -164,7 +164,7 @@ public sealed class RunFixture
 
     private static void Boot(Engine engine, RunSpec spec, Level level, Vehicle truck)
     {
-        PersistentManagers.Build(engine);
+        PersistentManagers.BuildForMainMenu(engine, TestGame.Options);
         var levels = engine.FindObjectOfType<LevelsManager>()!;
         var list = new LevelsList();
         for (int i = 0; i < spec.index; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
 
@@ -17,12 +18,7 @@ public class RunFrameAllocationTests
         f.Run.Add_Fuel_In_Tank();
         f.Wait(2.0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 180; i++)
-        {
-            f.Engine.Tick(Fixtures.Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Every window ends before the pipes retract, six seconds into the delivery.
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Engine.Tick(Fixtures.Frame), warmupFrames: 0, framesPerWindow: 60));
     }
 }

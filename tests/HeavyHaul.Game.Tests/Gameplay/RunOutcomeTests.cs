@@ -26,12 +26,12 @@ public class RunOutcomeTests
 
         f.Wait(1.3);
         Assert.Equal(QVScreenName.Win, f.Screen);
-        Assert.Equal(0, LevelsManager.Instance!.GetLevelStarsAchieved(f.Level));
+        Assert.Equal(0, f.Host.Manager<LevelsManager>().GetLevelStarsAchieved(f.Level));
 
         // Half a second later the win screen records 3 stars for 70 of 100 s left, and the next level opens.
         int coins = f.Coins;
         f.Wait(0.55);
-        var levels = LevelsManager.Instance!;
+        var levels = f.Host.Manager<LevelsManager>();
         Assert.Equal(3, levels.GetLevelStarsAchieved(f.Level));
         Assert.Equal(70f, levels.GetLevelTime(f.Level));
         Assert.True(levels.IsLevelUnlocked(levels.easyLevels[1]));

@@ -19,12 +19,12 @@ public class RunStartTests
         Assert.Equal("All Audio Sources", f.Run.CarAudioSource!.Name);
 
         f.Wait(0.6);
-        Assert.Equal(new Vector3(AppDataManager.Instance!.vehicleSize), truck.LocalScale);
+        Assert.Equal(new Vector3(f.Host.Manager<AppDataManager>().vehicleSize), truck.LocalScale);
 
         // The selected truck's engine values, and the scene's controls, lever and camera now drive this truck.
         var car = f.Vehicle.GetComponent<CarController>()!;
-        Assert.Equal(77f, car.maxSpeed);
-        Assert.Equal(1234f, car.engineTorque);
+        Assert.Equal(77f, car.tuning.maxSpeed);
+        Assert.Equal(1234f, car.tuning.engineTorque);
         Assert.Same(car, f.Run.drivingControls!.car);
         Assert.Same(car, f.Run.gearDownButton!.car);
         Assert.Same(truck, f.Run.drv_Camera!.GameObject.GetComponent<DrivingCamera>()!.target);

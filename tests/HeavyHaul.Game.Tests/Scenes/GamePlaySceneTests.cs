@@ -15,7 +15,7 @@ public class GamePlaySceneTests
 {
     private static HeadlessHost StartAlone(LevelSelection? level)
     {
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step();
         return host;
     }
@@ -30,13 +30,13 @@ public class GamePlaySceneTests
         var host = StartAlone(option is null ? null : LevelSelection.Parse(option));
         Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
 
-        var levels = LevelsManager.Instance!;
+        var levels = host.Manager<LevelsManager>();
         var list = type switch { LevelType.EASY => levels.easyLevels, LevelType.HARD => levels.hardLevels, _ => levels.freeLevels };
         Assert.Same(list[index], levels.currentSelectedLevel);
         Assert.Equal(label, host.Get("Canvas/Hud/Container/Level").GetComponent<Text>()!.text);
-        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
-        Assert.NotNull(AppDataManager.Instance);
-        Assert.NotNull(VehiclesManager.Instance);
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.NotNull(host.Manager<AppDataManager>());
+        Assert.NotNull(host.Manager<VehiclesManager>());
         Assert.Contains(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
     }
 
@@ -50,12 +50,12 @@ public class GamePlaySceneTests
     public void HomeFromAGameplaySceneStartedAloneBringsNoSecondManagers()
     {
         var host = StartAlone(LevelSelection.Parse("hard:1"));
-        var levels = LevelsManager.Instance!;
+        var levels = host.Manager<LevelsManager>();
         host.Press("Canvas/Hud/Container/Home");
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
-        Assert.Same(levels, LevelsManager.Instance);
+        Assert.Same(levels, host.Manager<LevelsManager>());
         Assert.Single(host.Engine.FindObjectsOfType<LevelsManager>(includeInactive: true));
         Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
     }
@@ -65,7 +65,7 @@ public class GamePlaySceneTests
     {
         var host = StartAlone(null);
         host.Step(2);
-        var truck = GameManager.Instance!.vehicle!;
+        var truck = host.Manager<GameManager>().vehicle!;
         var body = truck.Transform.Find(TruckTemplates.ModelName + "/" + TruckBodyModel.BodyName)!;
         var pedal = host.Get(DrivingControlsBuilder.CanvasName + "/Brake").GetComponent<BrakeController>()!;
 

@@ -1,7 +1,9 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.Services.Haptics;
+using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Testing;
 
@@ -11,7 +13,7 @@ public class MainMenuSceneTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -20,17 +22,17 @@ public class MainMenuSceneTests
     public void StartUpShowsTheMainMenuWithEveryManagerInPlace()
     {
         var host = Start();
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("HeavyHaul", host.Get("Canvas/Main/Container/Title").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
-        Assert.Equal(500, AppDataManager.Instance!.COINS);
+        Assert.Equal(500, host.Manager<AppDataManager>().COINS);
 
         var persistent = host.Engine.Scenes.Persistent;
         Assert.All(
-            new HeavyHaul.Platform.Core.Component[] { AppDataManager.Instance, LevelsManager.Instance!, VehiclesManager.Instance!, QVSoundManager.Instance!, QVMusicManager.Instance! },
+            new HeavyHaul.Platform.Core.Component[] { host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<VehiclesManager>(), host.Manager<QVSoundManager>(), host.Manager<QVMusicManager>() },
             m => Assert.Same(persistent, m.GameObject.Scene));
-        Assert.NotSame(persistent, GUIManager.Instance.GameObject.Scene);
-        Assert.NotSame(persistent, QVVibrationsManager.Instance!.GameObject.Scene);
-        Assert.True(LevelsManager.Instance!.IsLevelUnlocked(LevelsManager.Instance.easyLevels[0]));
+        Assert.NotSame(persistent, host.Manager<GUIManager>().GameObject.Scene);
+        Assert.NotSame(persistent, host.Manager<QVVibrationsManager>().GameObject.Scene);
+        Assert.True(host.Manager<LevelsManager>().IsLevelUnlocked(host.Manager<LevelsManager>().easyLevels[0]));
     }
 
     [Fact]
@@ -48,7 +50,7 @@ public class MainMenuSceneTests
     public void PlayGarageAndLevelSelectionThenBackTwiceReturnsHomeAndAThirdBackQuits()
     {
         var host = Start();
-        var gui = GUIManager.Instance!;
+        var gui = host.Manager<GUIManager>();
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal(QVScreenName.Garage, gui.currentScreenName);
         Assert.Equal("Rookie Hauler", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -71,8 +73,8 @@ public class MainMenuSceneTests
     public void ButtonFeedbackFollowsTheSettings()
     {
         var host = Start();
-        QVSoundManager.Instance!.SOUND_VOLUME = 0.5f;
-        QVVibrationsManager.Instance!.SetVibration(false);
+        host.Manager<QVSoundManager>().SOUND_VOLUME = 0.5f;
+        host.Manager<QVVibrationsManager>().SetVibration(false);
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal([(SoundType.BUTTON, 0.35f)], host.EffectsPlayed());
         Assert.Empty(host.HapticsRequested);
@@ -86,7 +88,7 @@ public class MainMenuSceneTests
         host.Press("Canvas/Garage/Container/Next");
         Assert.Equal("Dust Runner", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
         host.Press("Canvas/Garage/Container/Select");
-        Assert.Equal(QVScreenName.Garage, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Garage, host.Manager<GUIManager>().currentScreenName);
         host.Press("Canvas/Garage/Container/Previous");
         host.Press("Canvas/Garage/Container/Previous");
         Assert.Equal("Titan Haul", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -96,7 +98,7 @@ public class MainMenuSceneTests
     public void StartingALevelKeepsTheRunLongManagersAndBuildsFreshSceneOnes()
     {
         var host = Start();
-        var (data, levels, sound, gui) = (AppDataManager.Instance!, LevelsManager.Instance!, QVSoundManager.Instance!, GUIManager.Instance!);
+        var (data, levels, sound, gui) = (host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<QVSoundManager>(), host.Manager<GUIManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
@@ -104,11 +106,11 @@ public class MainMenuSceneTests
         host.Step(2);
 
         Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene.Name);
-        Assert.Same(data, AppDataManager.Instance);
-        Assert.Same(levels, LevelsManager.Instance);
-        Assert.Same(sound, QVSoundManager.Instance);
-        Assert.NotSame(gui, GUIManager.Instance);
-        Assert.Equal(QVScreenName.Hud, GUIManager.Instance!.currentScreenName);
+        Assert.Same(data, host.Manager<AppDataManager>());
+        Assert.Same(levels, host.Manager<LevelsManager>());
+        Assert.Same(sound, host.Manager<QVSoundManager>());
+        Assert.NotSame(gui, host.Manager<GUIManager>());
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal(LevelType.EASY, data.currentGameMode);
         Assert.Same(levels.easyLevels[0], levels.currentSelectedLevel);
         Assert.Equal("EASY level 1", host.Get("Canvas/Hud/Container/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
@@ -118,7 +120,7 @@ public class MainMenuSceneTests
     public void ReturningToTheMainMenuKeepsTheFirstManagersAndTheirValues()
     {
         var host = Start();
-        var (data, music) = (AppDataManager.Instance!, QVMusicManager.Instance!);
+        var (data, music) = (host.Manager<AppDataManager>(), host.Manager<QVMusicManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press("Canvas/LevelSelect/Container/Start");
@@ -131,14 +133,69 @@ public class MainMenuSceneTests
         host.Step(3);
 
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
-        Assert.Same(data, AppDataManager.Instance);
-        Assert.Same(music, QVMusicManager.Instance);
+        Assert.Same(data, host.Manager<AppDataManager>());
+        Assert.Same(music, host.Manager<QVMusicManager>());
         Assert.Equal((LevelType.HARD, 2f), (data.currentGameMode, data.vehicleSize));
 
         // The copies the reload brought are gone, and the copy's music never started.
         Assert.Single(host.Engine.FindObjectsOfType<AppDataManager>(includeInactive: true));
         Assert.Single(host.Engine.FindObjectsOfType<QVMusicManager>(includeInactive: true));
         Assert.Single(host.SoundsPlayed, p => p.Clip == SoundBank.MusicClipName);
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
+    }
+
+    [Fact]
+    public void ALaterMainMenuLoadReadsNoLevelFileAndBuildsNoRunLongManagerAgain()
+    {
+        string folder = Directory.CreateTempSubdirectory("heavyhaul-levels-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(TestGame.Options.LevelsFolder, "*.json"))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
+
+            var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = e => GameSetup.Register(e, TestGame.Options with { LevelsFolder = folder }) });
+            host.Step();
+            var levels = host.Manager<LevelsManager>();
+            var firstTemplate = levels.easyLevels[0].levelTemplate;
+
+            // With the files gone, reading them again would leave every level out with a log line.
+            Directory.Delete(folder, recursive: true);
+            var builtAtLoad = new List<int>();
+            host.Engine.Scenes.SceneLoaded += _ => builtAtLoad.AddRange(RunLongManagerCounts(host));
+            foreach (var scene in new[] { "GamePlay", "MainMenu", "MainMenu" })
+            {
+                host.Engine.Scenes.LoadSceneAsync(scene);
+                host.Step(2);
+            }
+
+            // A copy that removes itself still stands, switched off, when the scene has just been built.
+            Assert.All(builtAtLoad, count => Assert.Equal(1, count));
+            Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Level file"));
+            Assert.Same(levels, host.Manager<LevelsManager>());
+            Assert.Same(firstTemplate, levels.easyLevels[0].levelTemplate);
+            Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static IEnumerable<int> RunLongManagerCounts(HeadlessHost host)
+    {
+        var e = host.Engine;
+        yield return e.FindObjectsOfType<AppDataManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<LevelsManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<VehiclesManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVSoundManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVMusicManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVAdsManager>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVQualityLevelController>(includeInactive: true).Count;
+        yield return e.FindObjectsOfType<QVRateManager>(includeInactive: true).Count;
     }
 }

@@ -369,11 +369,9 @@ public class AdMediationSdkTests
         sdk.LoadInterstitial();
         host.Step();
         sdk.ShowInterstitial();
-        host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(180);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // All within the ad's 30 s, however many windows are measured.
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Step(), warmupFrames: 120, framesPerWindow: 180));
         Assert.Equal(AdFormat.Interstitial, sdk.Showing);
     }
 }

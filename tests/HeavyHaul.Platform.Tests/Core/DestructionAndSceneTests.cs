@@ -7,19 +7,11 @@ public class DestructionAndSceneTests
     /// <summary>A singleton registered the way the game's managers do it.</summary>
     private sealed class Manager : Component
     {
-        public static Manager? Instance;
         public bool persist;
 
         protected override void Awake()
         {
-            if (Instance.Exists())
-            {
-                Destroy(GameObject);
-                return;
-            }
-
-            Instance = this;
-            if (persist)
+            if (Engine.Services.Register(this) && persist)
             {
                 Engine.Scenes.MarkPersistent(GameObject);
             }
@@ -69,7 +61,6 @@ public class DestructionAndSceneTests
     [Fact]
     public void SceneSwitchKeepsPersistentObjectsDropsTheRestAndLaterCopiesRemoveThemselves()
     {
-        Manager.Instance = null;
         var engine = new Engine();
         int built = 0;
         engine.Scenes.Register("Menu", e =>
@@ -81,7 +72,7 @@ public class DestructionAndSceneTests
         engine.Scenes.Register("Play", e => new GameObject(e, "playonly"));
 
         engine.Scenes.LoadSceneNow("Menu");
-        var first = Manager.Instance!;
+        var first = engine.Services.Get<Manager>()!;
         engine.BeginFrame(EngineFixture.Frame);
         var load = engine.Scenes.LoadSceneAsync("Play")!;
         engine.EndFrame();
@@ -97,7 +88,7 @@ public class DestructionAndSceneTests
         engine.Scenes.LoadSceneAsync("Menu");
         engine.Frames(3);
         Assert.Equal(2, built);
-        Assert.Same(first, Manager.Instance);
+        Assert.Same(first, engine.Services.Get<Manager>());
         // The second keeper saw a live instance and removed itself.
         Assert.Single(engine.FindObjectsOfType<Manager>(includeInactive: true));
         Assert.NotNull(engine.Find("local"));

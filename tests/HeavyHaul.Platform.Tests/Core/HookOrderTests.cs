@@ -96,6 +96,33 @@ public class HookOrderTests
         Assert.Equal(["late:Awake", "late:OnEnable", "late:Start", "late:Update", "late:LateUpdate"], journal);
     }
 
+    [Fact]
+    public void EarlyHooksRunOnceAFrameAfterInputAndBeforeThePhysicsSteps()
+    {
+        var journal = new Journal();
+        var engine = new Engine();
+        new GameObject(engine, "driver").AddComponent<StepRecorder>().journal = journal;
+        engine.Tick(0.02);
+        journal.Clear();
+
+        // Half a physics step a frame: the first frame has no step, the second has one.
+        engine.Input.SetKey(Input.Key.Space, true);
+        engine.Tick(0.01);
+        engine.Tick(0.01);
+        Assert.Equal(["early, key down", "update", "early", "fixed", "update"], journal);
+    }
+
+    private sealed class StepRecorder : Component
+    {
+        public Journal journal = [];
+
+        protected internal override void EarlyUpdate() => journal.Add(Engine.Input.GetKeyDown(Input.Key.Space) ? "early, key down" : "early");
+
+        protected internal override void FixedUpdate() => journal.Add("fixed");
+
+        protected internal override void Update() => journal.Add("update");
+    }
+
     private sealed class SpawnOnUpdate : Component
     {
         public Journal journal = [];

@@ -57,6 +57,59 @@ public class RaycastTests
         Assert.False(engine.Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.Zero, 100f, out _));
     }
 
+    /// <summary>
+    /// A ray that starts inside a collider does not report it, whatever its shape and whether it is a trigger or
+    /// part of a body: it goes on to what lies beyond. From outside the same collider is hit as usual.
+    /// </summary>
+    [Theory]
+    [InlineData("box", false)]
+    [InlineData("box", true)]
+    [InlineData("turned box", false)]
+    [InlineData("sphere", false)]
+    [InlineData("sphere", true)]
+    [InlineData("cylinder", false)]
+    [InlineData("cylinder", true)]
+    [InlineData("box on a body", false)]
+    [InlineData("box on a body", true)]
+    public void ARayThatStartsInsideAColliderPassesThroughIt(string shape, bool trigger)
+    {
+        var engine = new Engine();
+        Ground(engine);
+        // Two metres across, filling y = 1 to 3 above the ground's top at 0.
+        var solid = new GameObject(engine, "Shape");
+        solid.Transform.Position = new Vector3(0f, 2f, 0f);
+        Collider collider = shape switch
+        {
+            "sphere" => solid.AddComponent<SphereCollider>(),
+            "cylinder" => solid.AddComponent<CylinderCollider>(),
+            _ => solid.AddComponent<BoxCollider>(),
+        };
+        solid.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        collider.isTrigger = trigger;
+        if (shape == "turned box")
+        {
+            solid.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0.2f);
+            solid.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+        }
+        else if (shape == "box on a body")
+        {
+            var body = solid.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+        }
+
+        Assert.True(engine.Physics.Raycast(new Vector3(0f, 2f, 0f), -Vector3.UnitY, 10f, out var fromInside));
+        Assert.Equal("Ground", fromInside.GameObject.Name);
+        Assert.Equal(2f, fromInside.Distance, 0.001f);
+        Assert.Equal(1f, fromInside.Normal.Y, 0.001f);
+
+        // Sideways out of it there is nothing beyond.
+        Assert.False(engine.Physics.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, 10f, out _));
+
+        Assert.True(engine.Physics.Raycast(new Vector3(0f, 6f, 0f), -Vector3.UnitY, 10f, out var fromAbove));
+        Assert.Equal("Shape", fromAbove.GameObject.Name);
+        Assert.InRange(fromAbove.Distance, 2.5f, 4f);
+    }
+
     [Fact]
     public void ARayFollowsABodyThatMovedThisStep()
     {

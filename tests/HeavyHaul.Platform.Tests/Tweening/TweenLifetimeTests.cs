@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.Tests.Core;
 using HeavyHaul.Platform.Tweening;
 using HeavyHaul.Platform.UI;
@@ -199,11 +200,7 @@ public class TweenLifetimeTests
             tweens.Float(0f, 1f, 1000f, v => sink = v).OnUpdate(_ => { });
         }
 
-        f.Frames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Frames(1)));
         Assert.True(sink > 0f);
     }
 

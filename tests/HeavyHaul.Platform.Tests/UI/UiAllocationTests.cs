@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Platform.Tests.UI;
@@ -46,17 +47,7 @@ public class UiAllocationTests
         }
 
         input.SetTouches([new Input.Touch(1, new Vector2(360, 540), true, false)]);
-        for (int i = 0; i < 100; i++)
-        {
-            Frame(i);
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 100; i < 300; i++)
-        {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int frame = 0;
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => Frame(frame++), warmupFrames: 100, framesPerWindow: 200));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Platform.Tests.Vehicles;
@@ -28,7 +29,7 @@ public class CarControllerTests
     public void TopSpeedIsHeldWithinTwoKmhOnTheFlat(float maxSpeed)
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = maxSpeed;
+        rig.Car.tuning.maxSpeed = maxSpeed;
         Assert.True(rig.AccelerateTo(maxSpeed - 2f), "the truck should reach its top speed");
 
         rig.Car.SetInput(1f, 0f, 0f);
@@ -49,9 +50,9 @@ public class CarControllerTests
     public void TopSpeedCanBeLoweredWhileDriving()
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 80f;
+        rig.Car.tuning.maxSpeed = 80f;
         rig.AccelerateTo(78f);
-        rig.Car.maxSpeed = 40f;
+        rig.Car.tuning.maxSpeed = 40f;
         rig.Drive(1f, 0f, 0f, 30f);
 
         // Engine braking and drag bring it down to the new limit, and the governor holds it there.
@@ -65,7 +66,7 @@ public class CarControllerTests
         {
             var rig = new TruckFixture();
             rig.AccelerateTo(30f);
-            rig.Car.engineTorque = torque;
+            rig.Car.tuning.engineTorque = torque;
             float before = rig.Car.Speed;
             rig.Drive(1f, 0f, 0f, 3f);
             return rig.Car.Speed - before;
@@ -81,7 +82,7 @@ public class CarControllerTests
     public void From40KmhTheBrakesStopTheTruckWithinAShortDistance()
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 45f;
+        rig.Car.tuning.maxSpeed = 45f;
         Assert.True(rig.AccelerateTo(40f));
         var start = rig.Position;
         rig.Drive(0f, 1f, 0f, 5f);
@@ -174,7 +175,7 @@ public class CarControllerTests
     public void TurnsAt60KmhNeverFlipIt(float steer)
     {
         var rig = new TruckFixture();
-        rig.Car.maxSpeed = 60f;
+        rig.Car.tuning.maxSpeed = 60f;
         rig.AccelerateTo(59f);
         float worst = 0f;
         rig.Car.SetInput(1f, 0f, steer);
@@ -200,7 +201,7 @@ public class CarControllerTests
         var rig = new TruckFixture();
         rig.Drive(0.3f, 0f, 1f, 2f);
         float slow = MathF.Abs(rig.Car.Wheels[0].SteerAngle);
-        rig.Car.maxSpeed = 80f;
+        rig.Car.tuning.maxSpeed = 80f;
         rig.Car.SetInput(1f, 0f, 0f);
         rig.AccelerateTo(75f);
         rig.Drive(1f, 0f, 1f, 0.1f);
@@ -225,7 +226,7 @@ public class CarControllerTests
         rig.Drive(1f, 0f, 0f, 10f);
 
         Assert.True(rig.Car.Speed < -10f, $"reversing at {rig.Car.Speed}");
-        Assert.True(rig.Car.Speed > -rig.Car.maxReverseSpeed - 2f, "reverse has its own, lower limit");
+        Assert.True(rig.Car.Speed > -rig.Car.tuning.maxReverseSpeed - 2f, "reverse has its own, lower limit");
     }
 
     [Fact]
@@ -276,6 +277,34 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void AnInputSetByAPerStepHookActsInThatStepWhateverOrderTheComponentsCameIn()
+    {
+        var rig = new TruckFixture();
+        // Added after the truck's controller, so its per-step hook runs after the controller's place in the order.
+        var driver = rig.Truck.AddComponent<StepDriver>();
+        while (driver.Steps == 0)
+        {
+            rig.AdvanceWorld(0.02f);
+        }
+
+        // The driving model ran after the hook in the same step, not a step later.
+        Assert.Equal(1, driver.Steps);
+        Assert.True(rig.Car.AppliedInput.Throttle > 0f, $"applied {rig.Car.AppliedInput} after the hook's first step");
+    }
+
+    [Fact]
+    public void ACopyOfATruckIsTunedOnItsOwn()
+    {
+        var rig = new TruckFixture();
+        var copy = rig.Engine.Instantiate(rig.Truck, position: new Vector3(20f, 0.1f, 0f)).GetComponent<CarController>()!;
+        copy.tuning.maxSpeed = 30f;
+
+        // The game sets each spawned truck's top speed; the template it came from must keep its own.
+        Assert.Equal(new TruckTuning().maxSpeed, rig.Car.tuning.maxSpeed);
+        Assert.Equal(rig.Car.tuning.grip, copy.tuning.grip);
+    }
+
+    [Fact]
     public void TwoDrivesWithTheSameInputsEndAtTheSamePosition()
     {
         static (Vector3, Quaternion) Run()
@@ -289,5 +318,17 @@ public class CarControllerTests
 
         // Bit-for-bit the same: the step is single-threaded and event order is sorted.
         Assert.Equal(Run(), Run());
+    }
+}
+
+/// <summary>Presses the gas from its own per-step hook, as an autopilot does.</summary>
+internal sealed class StepDriver : Component
+{
+    public int Steps { get; private set; }
+
+    protected internal override void FixedUpdate()
+    {
+        Steps++;
+        GameObject.GetComponent<CarController>()!.SetInput(1f, 0f, 0f);
     }
 }

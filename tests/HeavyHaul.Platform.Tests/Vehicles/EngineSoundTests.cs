@@ -12,7 +12,7 @@ public class EngineSoundTests
         Assert.True(sound.IsPlaying);
         float idle = sound.pitch;
 
-        rig.Car.maxSpeed = 60f;
+        rig.Car.tuning.maxSpeed = 60f;
         rig.Drive(1f, 0f, 0f, 1.2f);
 
         // Idle is the loop's own pitch; pulling away in first revs it up.

@@ -52,7 +52,7 @@ internal sealed class LevelAutopilotRun
 
         // The run controller takes its level and truck before the scene's first frame.
         Host.Step();
-        var manager = engine.FindObjectOfType<GameManager>();
+        var manager = engine.Services.Get<GameManager>();
         float levelTime = manager?.currentLevel?.levelTime ?? 0f;
 
         // The countdown fails the run at 0; a little longer covers its last step and the failure's own delay.

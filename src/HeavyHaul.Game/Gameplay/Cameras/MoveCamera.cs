@@ -18,8 +18,6 @@ public sealed class MoveCamera : Component
     public const float OneFingerGain = 0.02f;
     public const float TwoFingerGain = 0.005f;
 
-    private static MoveCamera? registered;
-
     public Transform? target;
     public bool canDrag;
     public float xSpeed = 175f;
@@ -47,8 +45,8 @@ public sealed class MoveCamera : Component
     private Vector2 fingerPosition;
     private float pinchSpan = -1f;
 
-    /// <summary>The last camera that finished its start.</summary>
-    public static MoveCamera? instance => registered;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static MoveCamera? instance => RunningEngine.Get<MoveCamera>();
 
     /// <summary>The current yaw in degrees; the target is turned to the opposite.</summary>
     public float X => x;
@@ -113,7 +111,7 @@ public sealed class MoveCamera : Component
             x = newXValue;
         }
 
-        registered = this;
+        Engine.Services.RegisterLatest(this);
     }
 
     private void KeepPinch(float span)
@@ -130,13 +128,5 @@ public sealed class MoveCamera : Component
     {
         fingerId = -1;
         pinchSpan = -1f;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (registered == this)
-        {
-            registered = null;
-        }
     }
 }

@@ -17,20 +17,16 @@ internal static class SuspensionDip
     /// <summary>Degrees the nose goes down at the deepest point of the dip.</summary>
     public const float DipDegrees = 2.5f;
 
-    // One clip object for every truck: clips hold no play state.
-    private static readonly AnimationClip Rest = new() { name = RestClip };
-    private static readonly AnimationClip Dip = new AnimationClip { name = DipClip }
-        .Track("", AnimatedProperty.LocalRotation,
-            new AnimationKey(0f, Vector3.Zero),
-            new AnimationKey(0.15f, new Vector3(DipDegrees, 0f, 0f)),
-            new AnimationKey(0.45f, new Vector3(-0.6f, 0f, 0f)),
-            new AnimationKey(0.7f, Vector3.Zero));
-
     public static Animator Attach(GameObject body)
     {
         var animator = body.AddComponent<Animator>();
-        animator.clips.Add(Rest);
-        animator.clips.Add(Dip);
+        animator.clips.Add(new AnimationClip { name = RestClip });
+        animator.clips.Add(new AnimationClip { name = DipClip }
+            .Track("", AnimatedProperty.LocalRotation,
+                new AnimationKey(0f, Vector3.Zero),
+                new AnimationKey(0.15f, new Vector3(DipDegrees, 0f, 0f)),
+                new AnimationKey(0.45f, new Vector3(-0.6f, 0f, 0f)),
+                new AnimationKey(0.7f, Vector3.Zero)));
         animator.defaultClip = RestClip;
         animator.parameters.Add(new AnimatorParameter { name = BrakeController.SuspensionTrigger, type = AnimatorParameterType.Trigger });
         animator.transitions.Add(new AnimatorTransition { from = RestClip, to = DipClip, parameter = BrakeController.SuspensionTrigger, condition = AnimatorCondition.If });

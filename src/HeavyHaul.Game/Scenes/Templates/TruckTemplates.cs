@@ -76,9 +76,9 @@ public static class TruckTemplates
         car.wheels = wheels;
         car.wheelVisuals = visuals;
         car.engineSound = engineSound;
-        car.maxSpeed = vehicle.engineSpeed;
-        car.engineTorque = vehicle.engineTorque;
-        car.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.steerAngle;
+        car.tuning.maxSpeed = vehicle.engineSpeed;
+        car.tuning.engineTorque = vehicle.engineTorque;
+        car.tuning.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.tuning.steerAngle;
 
         var controller = root.AddComponent<TruckController>();
         var kinds = Enum.GetValues<LevelHandler.Loaders>();

@@ -23,8 +23,8 @@ public sealed class AdShowcase : Component
 
     protected override void Update()
     {
-        var ads = QVAdsManager.Instance;
-        if (!SingletonRegistration.IsRegistered(ads, Engine) || !TryShow(ads!))
+        var ads = Engine.Services.Get<QVAdsManager>();
+        if (ads is null || !TryShow(ads))
         {
             return;
         }

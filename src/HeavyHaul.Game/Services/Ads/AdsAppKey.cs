@@ -13,10 +13,9 @@ internal static class AdsAppKey
     public const string PreferenceKey = "AdsAppKey";
     public const string SimulatedNetworkKey = "simulated-network-placeholder";
 
-    /// <summary>The first key that is not blank, in the order above.</summary>
-    public static string Resolve(Func<string, string?> environment, IPreferences prefs)
+    /// <summary>The first key that is not blank, in the order above; the host looks the environment up.</summary>
+    public static string Resolve(string? fromEnvironment, IPreferences prefs)
     {
-        string? fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return fromEnvironment.Trim();

@@ -18,8 +18,6 @@ public sealed class QVAdsManager : Component
     /// <summary>Real time from start-up to the first requests.</summary>
     public const float FirstRequestDelaySeconds = 1f;
 
-    private static QVAdsManager? instance;
-
     /// <summary>The banner waterfall; when left unset it holds the ad network adapter on this object.</summary>
     [Configured]
     internal List<QVAdsImplement>? bannerImplements;
@@ -55,8 +53,8 @@ public sealed class QVAdsManager : Component
     /// <summary>The outcome callbacks of a rewarded video.</summary>
     public delegate void AdsAction();
 
-    /// <summary>The live manager.</summary>
-    public static QVAdsManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVAdsManager? Instance => RunningEngine.Get<QVAdsManager>();
 
     internal IReadOnlyList<QVAdsImplement> InterstitialQueue => interstitialQueue;
 
@@ -219,7 +217,7 @@ public sealed class QVAdsManager : Component
 
     protected override void Awake()
     {
-        if (SingletonRegistration.Claim(ref instance, this))
+        if (Engine.Services.Register(this))
         {
             Engine.Scenes.MarkPersistent(GameObject);
         }
@@ -227,7 +225,7 @@ public sealed class QVAdsManager : Component
 
     protected override void Start()
     {
-        if (instance == this)
+        if (Engine.Services.IsRegistered(this))
         {
             StartRoutine(InitializeAdNetworks());
         }

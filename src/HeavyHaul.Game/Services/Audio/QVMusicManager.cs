@@ -11,12 +11,11 @@ public sealed class QVMusicManager : Component
 {
     public const string VolumeKey = "MUSIC_VOLUME";
 
-    private static QVMusicManager? instance;
-
     /// <summary>The music source; replaced, when the manager is created, by the source on its own object.</summary>
     public AudioSource? audioSource;
 
-    public static QVMusicManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVMusicManager? Instance => RunningEngine.Get<QVMusicManager>();
 
     /// <summary>The music volume, 1 when none is stored; a write is clamped to 0..1, stored and applied at once.</summary>
     public float MUSIC_VOLUME
@@ -36,7 +35,7 @@ public sealed class QVMusicManager : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }

@@ -11,14 +11,13 @@ public sealed class QVSoundManager : Component
 {
     public const string VolumeKey = "SOUND_VOLUME";
 
-    private static QVSoundManager? instance;
-
     /// <summary>The effect table; a lookup takes the first entry of a type in list order.</summary>
     public List<QVSound> sounds = [];
 
     private AudioSource? audioSource;
 
-    public static QVSoundManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVSoundManager? Instance => RunningEngine.Get<QVSoundManager>();
 
     /// <summary>The sound-effects volume, 1 when none is stored; a write is clamped to 0..1, stored and applied at once.</summary>
     public float SOUND_VOLUME
@@ -62,7 +61,7 @@ public sealed class QVSoundManager : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }

@@ -11,9 +11,8 @@ public sealed class QVVibrationsManager : Component
 {
     public const string EnabledKey = "IsVibrationEnabled";
 
-    private static QVVibrationsManager? instance;
-
-    public static QVVibrationsManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVVibrationsManager? Instance => RunningEngine.Get<QVVibrationsManager>();
 
     /// <summary>True when the stored switch is exactly 1, or nothing is stored.</summary>
     public bool IsVibrationEnabled() => Engine.Prefs.GetInt(EnabledKey, 1) == 1;
@@ -35,7 +34,7 @@ public sealed class QVVibrationsManager : Component
 
     public void Failure() => Request(HapticKind.Failure);
 
-    protected override void Awake() => SingletonRegistration.Claim(ref instance, this);
+    protected override void Awake() => Engine.Services.Register(this);
 
     /// <summary>A request made while haptics are off is dropped, not delayed.</summary>
     private void Request(HapticKind kind)

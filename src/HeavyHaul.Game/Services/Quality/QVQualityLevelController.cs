@@ -13,8 +13,6 @@ public sealed class QVQualityLevelController : Component
     /// <summary>How much of each new frame's duration the smoothed duration takes in, as the engine's own smoothing.</summary>
     private const float Smoothing = 0.1f;
 
-    private static QVQualityLevelController? instance;
-
     public double maxFrameRate = 52;
     public double minFrameRate = 30;
     public int switchThreshold = 10;
@@ -22,7 +20,8 @@ public sealed class QVQualityLevelController : Component
     private readonly QualityStepCounter counter = new();
     private float smoothedFrameSeconds;
 
-    public static QVQualityLevelController? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVQualityLevelController? Instance => RunningEngine.Get<QVQualityLevelController>();
 
     internal int UpCounter => counter.UpCounter;
 
@@ -30,7 +29,7 @@ public sealed class QVQualityLevelController : Component
 
     protected override void Awake()
     {
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }

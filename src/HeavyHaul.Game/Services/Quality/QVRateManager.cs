@@ -6,15 +6,14 @@ namespace HeavyHaul.Game.Services.Quality;
 /// <summary>Opens the in-game rating prompt for this application. Kept for the whole run.</summary>
 public sealed class QVRateManager : Component
 {
-    private static QVRateManager? instance;
-
     /// <summary>This application's store identifier, handed to the prompt.</summary>
     public string bundleID = "com.heavyhaul.truckdelivery";
 
     /// <summary>The store's details page for an app; the identifier goes after it as the value of <c>id</c>.</summary>
     public string storeDetailsAddress = "https://play.google.com/store/apps/details?id=";
 
-    public static QVRateManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVRateManager? Instance => RunningEngine.Get<QVRateManager>();
 
     /// <summary>Where the prompt sends a player who rates highly: this application's store page.</summary>
     public string StoreLink => storeDetailsAddress + Uri.EscapeDataString(bundleID);
@@ -26,13 +25,13 @@ public sealed class QVRateManager : Component
     /// </summary>
     public void RateGame()
     {
-        var gui = GUIManager.Instance;
-        if (!gui.Exists())
+        var gui = Engine.Services.Get<GUIManager>();
+        if (gui is null)
         {
             return;
         }
 
-        gui!.OpenScreenExplicitly(QVScreenName.RatingPopUp);
+        gui.OpenScreenExplicitly(QVScreenName.RatingPopUp);
         var screen = gui.currentScreenObject;
         if (screen is not null && gui.currentScreenName == QVScreenName.RatingPopUp && screen.TryGetComponent<IRatingPrompt>(out var prompt))
         {
@@ -42,7 +41,7 @@ public sealed class QVRateManager : Component
 
     protected override void Awake()
     {
-        if (SingletonRegistration.Claim(ref instance, this))
+        if (Engine.Services.Register(this))
         {
             Engine.Scenes.MarkPersistent(GameObject);
         }

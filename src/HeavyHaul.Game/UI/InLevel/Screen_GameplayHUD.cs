@@ -14,8 +14,6 @@ namespace HeavyHaul.Game.UI.InLevel;
 /// </summary>
 public sealed class Screen_GameplayHUD : InstantScreen
 {
-    private static Screen_GameplayHUD? instance;
-
     public Text? levelLabel;
     public Text? truckLabel;
     public Text? text_levelTimer;
@@ -23,8 +21,8 @@ public sealed class Screen_GameplayHUD : InstantScreen
     private readonly List<Routine> alerts = [];
     private readonly WaitForSecondsRealtime blinkHalf = new(0.5f);
 
-    /// <summary>The live HUD of the current gameplay scene.</summary>
-    public static Screen_GameplayHUD? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static Screen_GameplayHUD? Instance => RunningEngine.Get<Screen_GameplayHUD>();
 
     /// <summary>How many low-time blink chains run; each <see cref="StartTimerAlert"/> adds one.</summary>
     public int RunningTimerAlerts
@@ -43,9 +41,6 @@ public sealed class Screen_GameplayHUD : InstantScreen
             return running;
         }
     }
-
-    /// <summary>The HUD registered in <paramref name="engine"/>; null when there is none.</summary>
-    internal static Screen_GameplayHUD? Live(Engine engine) => SingletonRegistration.IsRegistered(instance, engine) ? instance : null;
 
     /// <summary>Starts one more blink chain of the time text; chains started at different moments blink out of step.</summary>
     public void StartTimerAlert()
@@ -68,17 +63,14 @@ public sealed class Screen_GameplayHUD : InstantScreen
 
     public void Button_HomeClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Engine.Time.TimeScale = 1f;
         LoadScene(static d => d.SCENE_MAIN);
     }
 
     protected override void OnEnable()
     {
-        if (!SingletonRegistration.IsRegistered(instance, Engine))
-        {
-            instance = this;
-        }
+        Engine.Services.TryRegister(this);
 
         // While driving, the bars give way to the HUD's own top row and the driving controls.
         SetBarsVisible(false);
@@ -88,20 +80,13 @@ public sealed class Screen_GameplayHUD : InstantScreen
 
     private void SetBarsVisible(bool visible)
     {
-        if (SingletonRegistration.IsRegistered(TopBar.Instance, Engine))
-        {
-            TopBar.Instance!.SetVisible(visible);
-        }
-
-        if (SingletonRegistration.IsRegistered(BottomBar.Instance, Engine))
-        {
-            BottomBar.Instance!.SetVisible(visible);
-        }
+        Engine.Services.Get<TopBar>()?.SetVisible(visible);
+        Engine.Services.Get<BottomBar>()?.SetVisible(visible);
     }
 
     protected override void Update()
     {
-        if (text_levelTimer is not null && GameManager.Live(Engine) is { } run)
+        if (text_levelTimer is not null && Engine.Services.Get<GameManager>() is { } run)
         {
             text_levelTimer.text = run.FormatToTimeString(run.timer);
         }
@@ -111,12 +96,12 @@ public sealed class Screen_GameplayHUD : InstantScreen
     {
         if (levelLabel is not null)
         {
-            levelLabel.text = DescribeLevel(LevelsManager.Instance);
+            levelLabel.text = DescribeLevel(Engine.Services.Get<LevelsManager>());
         }
 
         if (truckLabel is not null)
         {
-            truckLabel.text = VehiclesManager.Instance?.GetCurrentSelectedVehicle()?.vehicleName ?? "";
+            truckLabel.text = Engine.Services.Get<VehiclesManager>()?.GetCurrentSelectedVehicle()?.vehicleName ?? "";
         }
     }
 

@@ -7,14 +7,14 @@ public sealed class Screen_LevelFailed : InstantScreen
 {
     public void Button_HomeClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Engine.Time.TimeScale = 1f;
         LoadScene(static d => d.SCENE_MAIN);
     }
 
     public void Button_RestartClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Engine.Time.TimeScale = 1f;
         LoadScene(static d => d.SCENE_GAMEPLAY);
     }

@@ -33,11 +33,10 @@ public sealed class Screen_LevelWin : InstantScreen
         coinsGained = coinGained;
         SetText(text_coinsGained, coinsGained.ToString(CultureInfo.InvariantCulture));
 
-        var levels = LevelsManager.Instance;
         buttonNewRecord?.SetActive(false);
-        if (SingletonRegistration.IsRegistered(levels, Engine))
+        if (Engine.Services.Get<LevelsManager>() is { } levels)
         {
-            float stored = levels!.GetLevelTime(level);
+            float stored = levels.GetLevelTime(level);
             if (stored == 0f || levelTime > stored)
             {
                 levels.SetLevelTime(level, levelTime);
@@ -45,7 +44,7 @@ public sealed class Screen_LevelWin : InstantScreen
             }
 
             levels.SetLevelStarsAchieved(level, achievedStars);
-            var run = GameManager.Live(Engine);
+            var run = Engine.Services.Get<GameManager>();
             SetText(text_currentTime, run?.FormatToTimeString(levelTime) ?? RunClock.Format(levelTime));
             SetText(text_bestTime, RunClock.Format(levels.GetLevelTime(level)));
             SetText(text_currentLevel, (levels.GetLevelIndex(level) + 1).ToString(CultureInfo.InvariantCulture));
@@ -57,25 +56,23 @@ public sealed class Screen_LevelWin : InstantScreen
 
     public void Button_HomeClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Engine.Time.TimeScale = 1f;
         LoadScene(static d => d.SCENE_MAIN);
     }
 
     public void Button_RestartClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         LoadScene(static d => d.SCENE_GAMEPLAY);
     }
 
     public void Button_NextLevelClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Engine.Time.TimeScale = 1f;
-        var levels = LevelsManager.Instance;
-        var data = AppDataManager.Instance;
-        if (SingletonRegistration.IsRegistered(levels, Engine) && SingletonRegistration.IsRegistered(data, Engine)
-            && levels!.GetNextLevel(data!.currentGameMode) is { } next)
+        if (Engine.Services.Get<LevelsManager>() is { } levels && Engine.Services.Get<AppDataManager>() is { } data
+            && levels.GetNextLevel(data.currentGameMode) is { } next)
         {
             levels.currentSelectedLevel = next;
         }
@@ -87,7 +84,7 @@ public sealed class Screen_LevelWin : InstantScreen
     protected override void OnEnable()
     {
         // The celebration that the win switched on ends when the result shows.
-        GameManager.Live(Engine)?.winingParticles?.SetActive(false);
+        Engine.Services.Get<GameManager>()?.winingParticles?.SetActive(false);
     }
 
     protected override void Refresh()
@@ -97,7 +94,7 @@ public sealed class Screen_LevelWin : InstantScreen
     private IEnumerator AddCoinsAfterDelay()
     {
         yield return new WaitForSecondsRealtime(0.75f);
-        if (AppDataManager.Instance is { } data && SingletonRegistration.IsRegistered(data, Engine))
+        if (Engine.Services.Get<AppDataManager>() is { } data)
         {
             data.COINS += coinsGained;
         }

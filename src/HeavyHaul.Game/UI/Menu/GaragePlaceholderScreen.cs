@@ -15,38 +15,38 @@ public sealed class GaragePlaceholderScreen : InstantScreen
 
     public void Button_PreviousClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Step(static (manager, v) => manager.GetPreviousVehicle(v));
     }
 
     public void Button_NextClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Step(static (manager, v) => manager.GetNextVehicle(v));
     }
 
     /// <summary>Selects the shown truck when it is unlocked and goes on to the level selection.</summary>
     public void Button_SelectClicked()
     {
-        ButtonFeedback.Give();
-        if (VehiclesManager.Instance is not { } vehicles || shown is null || !vehicles.IsVehicleUnlocked(shown))
+        ButtonFeedback.Give(Engine);
+        if (Engine.Services.Get<VehiclesManager>() is not { } vehicles || shown is null || !vehicles.IsVehicleUnlocked(shown))
         {
             return;
         }
 
         vehicles.SetCurrentSelectedVehicle(shown);
-        GUIManager.Instance?.OpenScreenExplicitly(QVScreenName.LevelSelect);
+        Engine.Services.Get<GUIManager>()?.OpenScreenExplicitly(QVScreenName.LevelSelect);
     }
 
     protected override void Refresh()
     {
-        shown = VehiclesManager.Instance?.GetCurrentSelectedVehicle();
+        shown = Engine.Services.Get<VehiclesManager>()?.GetCurrentSelectedVehicle();
         Write();
     }
 
     private void Step(Func<VehiclesManager, Vehicle, Vehicle> step)
     {
-        if (VehiclesManager.Instance is { } vehicles && shown is not null)
+        if (Engine.Services.Get<VehiclesManager>() is { } vehicles && shown is not null)
         {
             shown = step(vehicles, shown);
             Write();
@@ -60,7 +60,7 @@ public sealed class GaragePlaceholderScreen : InstantScreen
             return;
         }
 
-        if (shown is null || VehiclesManager.Instance is not { } vehicles)
+        if (shown is null || Engine.Services.Get<VehiclesManager>() is not { } vehicles)
         {
             nameLabel.text = "No trucks";
             detailLabel.text = "";

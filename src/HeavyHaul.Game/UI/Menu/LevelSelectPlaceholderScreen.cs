@@ -12,19 +12,19 @@ public sealed class LevelSelectPlaceholderScreen : InstantScreen
 
     public void Button_StartClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Begin(LevelType.EASY, static levels => levels.GetNextLevel(LevelType.EASY));
     }
 
     public void Button_FreeRideClicked()
     {
-        ButtonFeedback.Give();
+        ButtonFeedback.Give(Engine);
         Begin(LevelType.FREE, static levels => levels.GetRandomFreeLevel());
     }
 
     protected override void Refresh()
     {
-        if (nextLevelLabel is not null && LevelsManager.Instance is { } levels && levels.GetNextLevel(LevelType.EASY) is { } next)
+        if (nextLevelLabel is not null && Engine.Services.Get<LevelsManager>() is { } levels && levels.GetNextLevel(LevelType.EASY) is { } next)
         {
             int number = levels.GetLevelIndex(next) + 1;
             nextLevelLabel.text = next.isAvailable
@@ -35,7 +35,7 @@ public sealed class LevelSelectPlaceholderScreen : InstantScreen
 
     private void Begin(LevelType mode, Func<LevelsManager, Level?> pick)
     {
-        if (LevelsManager.Instance is not { } levels || AppDataManager.Instance is not { } data || pick(levels) is not { } level)
+        if (Engine.Services.Get<LevelsManager>() is not { } levels || Engine.Services.Get<AppDataManager>() is not { } data || pick(levels) is not { } level)
         {
             return;
         }

@@ -26,8 +26,8 @@ public sealed class Screen_Main : QVScreen
 
     public void Button_PlayClicked()
     {
-        ButtonFeedback.Give();
-        GUIManager.Instance?.OpenScreenExplicitly(QVScreenName.Garage);
+        ButtonFeedback.Give(Engine);
+        Engine.Services.Get<GUIManager>()?.OpenScreenExplicitly(QVScreenName.Garage);
     }
 
     protected override void OnEnable()

@@ -7,17 +7,10 @@ namespace HeavyHaul.Game.UI.Shared;
 /// <summary>What every button press gives unless a screen says otherwise: the button sound and a medium haptic.</summary>
 public static class ButtonFeedback
 {
-    /// <summary>Skips a service that is missing from the scene.</summary>
-    public static void Give()
+    /// <summary>Skips a service that is missing from the engine.</summary>
+    public static void Give(Engine engine)
     {
-        if (QVSoundManager.Instance is { } sound && sound.Exists())
-        {
-            sound.Play(SoundType.BUTTON);
-        }
-
-        if (QVVibrationsManager.Instance is { } haptics && haptics.Exists())
-        {
-            haptics.MediumImpact();
-        }
+        engine.Services.Get<QVSoundManager>()?.Play(SoundType.BUTTON);
+        engine.Services.Get<QVVibrationsManager>()?.MediumImpact();
     }
 }

@@ -12,14 +12,12 @@ public sealed class GUIManager : Component
 {
     private const int TargetFrameRate = 60;
 
-    private static GUIManager? instance;
-
     private readonly List<QVScreen> screens = [];
     private readonly Stack<QVScreen> stack = new();
     private QVScreen? currentScreen;
 
-    /// <summary>The registered manager of the current scene.</summary>
-    public static GUIManager? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static GUIManager? Instance => RunningEngine.Get<GUIManager>();
 
     /// <summary>Every screen of the scene, in the engine's enumeration order when the manager was created.</summary>
     public IReadOnlyList<QVScreen> Screens => screens;
@@ -36,7 +34,7 @@ public sealed class GUIManager : Component
     protected override void Awake()
     {
         // A second manager in the scene only removes itself; it must not touch the screens the first one owns.
-        if (!SingletonRegistration.Claim(ref instance, this))
+        if (!Engine.Services.Register(this))
         {
             return;
         }
@@ -60,7 +58,7 @@ public sealed class GUIManager : Component
 
     protected override void Start()
     {
-        if (instance == this)
+        if (Engine.Services.IsRegistered(this))
         {
             StartGUI();
         }

@@ -28,7 +28,7 @@ public abstract class InstantScreen : QVScreen
     /// <summary>Asks the ads manager for an interstitial; skipped when there is none.</summary>
     protected void AskForInterstitial()
     {
-        if (QVAdsManager.Instance is { } ads && SingletonRegistration.IsRegistered(ads, Engine))
+        if (Engine.Services.Get<QVAdsManager>() is { } ads)
         {
             ads.ShowInterstitial();
         }
@@ -42,7 +42,7 @@ public abstract class InstantScreen : QVScreen
     /// </summary>
     protected void LoadScene(Func<AppDataManager, string> sceneName)
     {
-        if (AppDataManager.Instance is { } data && data.Exists() && QVSceneTransitioner.Live(Engine) is { } transitioner)
+        if (Engine.Services.Get<AppDataManager>() is { } data && Engine.Services.Get<QVSceneTransitioner>() is { } transitioner)
         {
             transitioner.LoadScene(sceneName(data));
         }

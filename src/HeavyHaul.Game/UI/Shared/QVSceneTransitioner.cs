@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
@@ -19,8 +18,6 @@ public sealed class QVSceneTransitioner : Component
     /// <summary>Seconds of real time between the request and the start of the load.</summary>
     public const float CoverSeconds = 1f;
 
-    private static readonly ConditionalWeakTable<Engine, object> EnginesThatTransitioned = [];
-    private static QVSceneTransitioner? instance;
 
     /// <summary>The animation controller on this object; taken when the object is created.</summary>
     public Animator? animator;
@@ -31,20 +28,17 @@ public sealed class QVSceneTransitioner : Component
     private readonly WaitForSecondsRealtime coverWait = new(CoverSeconds);
     private string? requestedScene;
 
-    /// <summary>The registered transitioner of the current scene.</summary>
-    public static QVSceneTransitioner? Instance => instance;
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static QVSceneTransitioner? Instance => RunningEngine.Get<QVSceneTransitioner>();
 
-    /// <summary>True until the first transition of this application run; never set back.</summary>
-    public bool isFirstTime => !EnginesThatTransitioned.TryGetValue(Engine, out _);
+    /// <summary>True until the first transition of this application run (this engine); never set back.</summary>
+    public bool isFirstTime => !Engine.Services.Value<TransitionHistory>().HasTransitioned;
 
     /// <summary>The scene a transition is covering for; null while idle.</summary>
     public string? RequestedScene => requestedScene;
 
     /// <summary>The background load, once the cover time is over; null before.</summary>
     public SceneLoad? Load { get; private set; }
-
-    /// <summary>The transitioner registered in <paramref name="engine"/>; null when there is none.</summary>
-    internal static QVSceneTransitioner? Live(Engine engine) => SingletonRegistration.IsRegistered(instance, engine) ? instance : null;
 
     /// <summary>
     /// Starts a transition to the scene of that name and returns at once. A name the engine does not know goes
@@ -65,7 +59,7 @@ public sealed class QVSceneTransitioner : Component
         }
 
         requestedScene = sceneName;
-        EnginesThatTransitioned.TryAdd(Engine, EnginesThatTransitioned);
+        Engine.Services.Value<TransitionHistory>().HasTransitioned = true;
         if (animator is not null)
         {
             animator.Enabled = true;
@@ -82,10 +76,7 @@ public sealed class QVSceneTransitioner : Component
     protected override void Awake()
     {
         // A second transitioner in the scene stays, unregistered.
-        if (!SingletonRegistration.IsRegistered(instance, Engine))
-        {
-            instance = this;
-        }
+        Engine.Services.TryRegister(this);
 
         animator = GameObject.GetComponent<Animator>();
         if (isFirstTime && animator is not null)
@@ -102,4 +93,10 @@ public sealed class QVSceneTransitioner : Component
         yield return coverWait;
         Load = Engine.Scenes.LoadSceneAsync(sceneName);
     }
+}
+
+/// <summary>Whether any scene transition has happened in this application run; it outlives the transitioners.</summary>
+internal sealed class TransitionHistory
+{
+    public bool HasTransitioned { get; set; }
 }

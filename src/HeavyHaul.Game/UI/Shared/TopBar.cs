@@ -10,24 +10,36 @@ namespace HeavyHaul.Game.UI.Shared;
 /// The bar over a scene's screens: the screen's title, the coin balance, back, settings, daily reward, avatar and
 /// free coins. Screens show and hide it themselves; each scene brings its own.
 /// </summary>
-public sealed class TopBar : SceneBar, ICoinsDisplay
+public sealed class TopBar : SceneBar
 {
-    private static TopBar? instance;
-
     public Text? text_topBarTitle;
     public Text? text_freeCurrencyReward;
     public Image? Image_AvatarButton;
     public Text? text_coins;
     public GameObject? buttonBack;
 
-    /// <summary>The registered top bar of the current scene.</summary>
-    public static TopBar? Instance => instance;
+    private AppDataManager? coinsSource;
 
+    /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
+    public static TopBar? Instance => RunningEngine.Get<TopBar>();
+
+    /// <summary>The registered bar listens to the balance; the data manager is built before the bars.</summary>
     protected override void Awake()
     {
-        if (SingletonRegistration.Claim(ref instance, this))
+        if (Engine.Services.Register(this) && Engine.Services.Get<AppDataManager>() is { } data)
         {
-            AppDataManager.CoinsDisplay = this;
+            coinsSource = data;
+            data.CoinsChanged += OnCoinsChanged;
+        }
+    }
+
+    /// <summary>The data manager outlives the scene, so the bar stops listening when it goes.</summary>
+    protected override void OnDestroy()
+    {
+        if (coinsSource is not null)
+        {
+            coinsSource.CoinsChanged -= OnCoinsChanged;
+            coinsSource = null;
         }
     }
 
@@ -63,31 +75,31 @@ public sealed class TopBar : SceneBar, ICoinsDisplay
 
     public void Button_BackClicked()
     {
-        GUIManager.Instance?.Back();
-        ButtonFeedback.Give();
+        Engine.Services.Get<GUIManager>()?.Back();
+        ButtonFeedback.Give(Engine);
     }
 
     /// <summary>A rewarded video that is watched to its reward credits the free coins; anything else credits nothing.</summary>
     public void Button_AddFreeCoinsClicked()
     {
         MediumImpact();
-        QVAdsManager.Instance?.ShowRewarded(CreditFreeCoins, null);
+        Engine.Services.Get<QVAdsManager>()?.ShowRewarded(CreditFreeCoins, null);
     }
 
-    private static void CreditFreeCoins()
+    private void CreditFreeCoins()
     {
-        if (AppDataManager.Instance is { } data)
+        if (Engine.Services.Get<AppDataManager>() is { } data)
         {
             data.COINS = data.COINS + data.freeCurrencyReward;
         }
     }
 
-    private static int Coins => AppDataManager.Instance?.COINS ?? 0;
+    private int Coins => Engine.Services.Get<AppDataManager>()?.COINS ?? 0;
 
-    private static void OpenWithFeedback(QVScreenName screen)
+    private void OpenWithFeedback(QVScreenName screen)
     {
-        GUIManager.Instance?.OpenScreenExplicitly(screen);
-        ButtonFeedback.Give();
+        Engine.Services.Get<GUIManager>()?.OpenScreenExplicitly(screen);
+        ButtonFeedback.Give(Engine);
     }
 
     private void SetBackVisible(bool visible)
@@ -96,11 +108,13 @@ public sealed class TopBar : SceneBar, ICoinsDisplay
         MediumImpact();
     }
 
-    private static void MediumImpact()
+    private void MediumImpact() => Engine.Services.Get<QVVibrationsManager>()?.MediumImpact();
+
+    private void OnCoinsChanged(int previousCoins, int coins)
     {
-        if (QVVibrationsManager.Instance is { } haptics && haptics.Exists())
+        if (this.Exists())
         {
-            haptics.MediumImpact();
+            UpdateUI(previousCoins);
         }
     }
 }

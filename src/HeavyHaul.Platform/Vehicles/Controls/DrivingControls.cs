@@ -22,7 +22,8 @@ public enum ControlScheme
 /// <summary>
 /// Reads the driver: the chosen on-screen scheme, plus the keyboard (arrows and WASD, Space for the
 /// handbrake, R and F for the gear lever) and the gamepad, which always work beside it. Whichever
-/// source pushes hardest wins for each control. Sets the truck's inputs every frame.
+/// source pushes hardest wins for each control. Sets the truck's inputs every frame, before the physics steps, so
+/// what the driver does in a frame drives that frame's steps.
 /// </summary>
 public sealed class DrivingControls : Component
 {
@@ -45,7 +46,7 @@ public sealed class DrivingControls : Component
 
     public ControlScheme Scheme { get; private set; } = ControlScheme.TouchButtons;
 
-    /// <summary>The inputs worked out last frame: throttle, brake, steer.</summary>
+    /// <summary>The inputs worked out this frame: throttle, brake, steer.</summary>
     public (float Throttle, float Brake, float Steer) Current { get; private set; }
 
     /// <summary>
@@ -93,7 +94,7 @@ public sealed class DrivingControls : Component
         SetMobileController((int)Scheme);
     }
 
-    protected internal override void Update()
+    protected internal override void EarlyUpdate()
     {
         var input = Engine.Input;
         if (input.GetKeyDown(Key.R))

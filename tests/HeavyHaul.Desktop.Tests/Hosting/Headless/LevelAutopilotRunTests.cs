@@ -25,7 +25,7 @@ public class LevelAutopilotRunTests
         var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:2"));
 
         // Far too little time: the countdown runs out before the truck reaches the refinery.
-        LevelsManager.Instance!.currentSelectedLevel!.levelTime = 12f;
+        run.Host.Engine.Services.Get<LevelsManager>()!.currentSelectedLevel!.levelTime = 12f;
         var result = run.Play();
 
         Assert.False(result.Won);

@@ -11,7 +11,7 @@ public class DemoSceneTests
     [Fact]
     public void TheDemoShowsEveryPrimitiveLitThroughACamera()
     {
-        var host = HeadlessHost.Start(DemoScene.Name, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(DemoScene.Name, new HeadlessOptions { Setup = TestGame.Register });
         var renderers = host.Engine.FindObjectsOfType<MeshRenderer>();
 
         Assert.Equal(Enum.GetValues<PrimitiveKind>().ToHashSet(), renderers.Select(r => r.mesh).ToHashSet());
@@ -23,7 +23,7 @@ public class DemoSceneTests
     [Fact]
     public void TheRoadScrollsWithGameTimeAndTheConfettiGoesOff()
     {
-        var host = HeadlessHost.Start(DemoScene.Name, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(DemoScene.Name, new HeadlessOptions { Setup = TestGame.Register });
         var road = host.Get("Road").GetComponent<MeshRenderer>()!;
         var confetti = host.Get("Confetti").GetComponent<ParticleBurst>()!;
         var start = road.textureOffset;

@@ -20,7 +20,7 @@ public sealed class AdsRun
 
     public Engine Engine => Host.Engine;
 
-    public QVAdsManager Ads => QVAdsManager.Instance!;
+    public QVAdsManager Ads => Host.Manager<QVAdsManager>();
 
     public QVAdNetworkImplementation Adapter => Ads.GameObject.GetComponent<QVAdNetworkImplementation>()!;
 
@@ -40,7 +40,7 @@ public sealed class AdsRun
                 e.Prefs.SetString(AdsAppKey.PreferenceKey, AppKey);
                 e.Scenes.Register("Ads", b =>
                 {
-                    var manager = PersistentManagers.BuildAds(b);
+                    var manager = PersistentManagers.BuildAds(b, keyFromEnvironment: null);
                     manager.GameObject.GetComponent<QVAdNetworkImplementation>()!.appKeyAndroid = AppKey;
                     configure?.Invoke(manager);
                 });

@@ -10,8 +10,8 @@ public class AdsStartupTests
     [Fact]
     public void TheManagerIsKeptAcrossSceneLoadsAndLaterCopiesRemoveThemselves()
     {
-        var host = HeadlessHost.Start(MainMenuScene.Name, new HeadlessOptions { Setup = GameSetup.Register });
-        var first = QVAdsManager.Instance;
+        var host = HeadlessHost.Start(MainMenuScene.Name, new HeadlessOptions { Setup = TestGame.Register });
+        var first = host.Manager<QVAdsManager>();
         host.Advance(2.0);
         host.Engine.Scenes.LoadSceneNow(MainMenuScene.Name);
         host.Step(2);
@@ -19,7 +19,7 @@ public class AdsStartupTests
         host.Advance(2.0);
 
         Assert.NotNull(first);
-        Assert.Same(first, QVAdsManager.Instance);
+        Assert.Same(first, host.Manager<QVAdsManager>());
         Assert.Same(host.Engine.Scenes.Persistent, first!.GameObject.Scene);
         Assert.Single(host.Engine.FindObjectsOfType<QVAdsManager>(includeInactive: true));
 

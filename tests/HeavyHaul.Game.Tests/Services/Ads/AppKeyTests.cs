@@ -15,7 +15,8 @@ public class AppKeyTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetString(AdsAppKey.PreferenceKey, stored);
-        Assert.Equal(expected, AdsAppKey.Resolve(name => name == AdsAppKey.EnvironmentVariable ? environment : null, prefs));
+        var found = GameOptions.ForInstall("/opt/heavyhaul", name => name == "HEAVYHAUL_ADS_APP_KEY" ? environment : null);
+        Assert.Equal(expected, AdsAppKey.Resolve(found.AdsAppKey, prefs));
     }
 
     [Fact]

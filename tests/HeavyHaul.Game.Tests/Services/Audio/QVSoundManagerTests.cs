@@ -124,7 +124,7 @@ public class QVSoundManagerTests
         var second = engine.Add<QVSoundManager>("Sound copy", m => m.sounds = [Sound(SoundType.BUTTON, 1f, "second")]);
         engine.Frames(1);
 
-        Assert.Same(first, QVSoundManager.Instance);
+        Assert.Same(first, engine.Services.Get<QVSoundManager>());
         Assert.True(second.GameObject.IsDestroyed);
         Assert.Equal(0.5f, first.SOUND_VOLUME);
         Assert.Same(engine.Scenes.Persistent, first.GameObject.Scene);

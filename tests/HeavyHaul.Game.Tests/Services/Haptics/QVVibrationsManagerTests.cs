@@ -60,7 +60,7 @@ public class QVVibrationsManagerTests
         var first = engine.Add<QVVibrationsManager>("Haptics");
         var second = engine.Add<QVVibrationsManager>("Haptics copy");
         engine.Frames(1);
-        Assert.Same(first, QVVibrationsManager.Instance);
+        Assert.Same(first, engine.Services.Get<QVVibrationsManager>());
         Assert.True(second.GameObject.IsDestroyed);
         Assert.NotSame(engine.Scenes.Persistent, first.GameObject.Scene);
     }

@@ -21,7 +21,7 @@ public class QVQualityLevelControllerTests
         Assert.Equal(3, engine.Application.QualityLevel);
         engine.Tick(1.0 / 25.0);
         Assert.Equal(2, engine.Application.QualityLevel);
-        Assert.Same(controller, QVQualityLevelController.Instance);
+        Assert.Same(controller, engine.Services.Get<QVQualityLevelController>());
         Assert.Same(engine.Scenes.Persistent, controller.GameObject.Scene);
     }
 
@@ -73,7 +73,7 @@ public class QVQualityLevelControllerTests
         engine.Application.SetQualityLevel(1);
         var second = engine.Add<QVQualityLevelController>("Quality copy");
         engine.Frames(1);
-        Assert.Same(first, QVQualityLevelController.Instance);
+        Assert.Same(first, engine.Services.Get<QVQualityLevelController>());
         Assert.True(second.GameObject.IsDestroyed);
         Assert.Equal(1, engine.Application.QualityLevel);
     }

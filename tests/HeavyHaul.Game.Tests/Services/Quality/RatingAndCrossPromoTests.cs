@@ -20,13 +20,13 @@ public class RatingAndCrossPromoTests
         });
         host.Step(2);
 
-        QVRateManager.Instance!.RateGame();
-        QVRateManager.Instance.RateGame();
+        host.Manager<QVRateManager>().RateGame();
+        host.Manager<QVRateManager>().RateGame();
 
-        Assert.Equal(QVScreenName.RatingPopUp, GUIManager.Instance!.currentScreenName);
-        var prompt = GUIManager.Instance.currentScreenObject!.GetComponent<PromptScreen>()!;
+        Assert.Equal(QVScreenName.RatingPopUp, host.Manager<GUIManager>().currentScreenName);
+        var prompt = host.Manager<GUIManager>().currentScreenObject!.GetComponent<PromptScreen>()!;
         Assert.Equal(["com.example.truck", "com.example.truck"], prompt.shownWith);
-        Assert.Equal("https://play.google.com/store/apps/details?id=com.example.truck", QVRateManager.Instance.StoreLink);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.example.truck", host.Manager<QVRateManager>().StoreLink);
     }
 
     [Fact]

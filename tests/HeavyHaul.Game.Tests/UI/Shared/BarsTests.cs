@@ -10,7 +10,7 @@ public class BarsTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -22,8 +22,8 @@ public class BarsTests
     {
         var host = Start();
         Assert.Equal("500", Coins(host));
-        Assert.Same(host.Get("Canvas/TopBar").GetComponent<TopBar>(), TopBar.Instance);
-        Assert.Same(host.Get("Canvas/BottomBar").GetComponent<BottomBar>(), BottomBar.Instance);
+        Assert.Same(host.Get("Canvas/TopBar").GetComponent<TopBar>(), host.Manager<TopBar>());
+        Assert.Same(host.Get("Canvas/BottomBar").GetComponent<BottomBar>(), host.Manager<BottomBar>());
         Assert.Contains("Topbar Stared", host.LogLines);
     }
 
@@ -31,13 +31,13 @@ public class BarsTests
     public void TheBarsGiveWayToTheDrivingHudAndComeBackWhenItCloses()
     {
         var level = LevelSelection.Parse("easy:1");
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = e => GameSetup.Register(e, level) });
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step(2);
         Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
         Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
         Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
 
-        GUIManager.Instance!.OpenScreenExplicitly(QVScreenName.Win);
+        host.Manager<GUIManager>().OpenScreenExplicitly(QVScreenName.Win);
         host.Step();
         Assert.True(host.Get("Canvas/TopBar").ActiveSelf);
         Assert.True(host.Get("Canvas/BottomBar").ActiveSelf);
@@ -50,7 +50,7 @@ public class BarsTests
     {
         var host = Start();
         host.Engine.Time.TimeScale = timeScale;
-        AppDataManager.Instance!.COINS = 2500;
+        host.Manager<AppDataManager>().COINS = 2500;
         host.Advance(0.5);
         int halfway = int.Parse(Coins(host).Replace(",", ""));
         Assert.InRange(halfway, 501, 2499);
@@ -63,10 +63,10 @@ public class BarsTests
     public void ASecondChangeDoesNotStopTheRunningCountAndTheDisplayEndsOnTheLaterBalance()
     {
         var host = Start();
-        AppDataManager.Instance!.COINS = 10000;
+        host.Manager<AppDataManager>().COINS = 10000;
         host.Advance(0.5);
         int countsBefore = host.Engine.Tweens.RunningCount;
-        AppDataManager.Instance.COINS = 3000;
+        host.Manager<AppDataManager>().COINS = 3000;
         Assert.Equal(countsBefore + 1, host.Engine.Tweens.RunningCount);
         host.Advance(0.3);
         Assert.Equal(countsBefore + 1, host.Engine.Tweens.RunningCount);
@@ -78,7 +78,7 @@ public class BarsTests
     public void TheTitleIsWhatAScreenWrites()
     {
         var host = Start();
-        TopBar.Instance!.text_topBarTitle!.text = "Garage";
+        host.Manager<TopBar>().text_topBarTitle!.text = "Garage";
         host.Step();
         Assert.Equal("Garage", host.Get("Canvas/TopBar/Title").GetComponent<Text>()!.text);
     }
@@ -94,8 +94,8 @@ public class BarsTests
         int sounds = host.SoundsPlayed.Count;
         host.Press(button);
         host.Step();
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance!.currentScreenName);
-        Assert.Equal(1, GUIManager.Instance.StackCount);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
         Assert.True(host.SoundsPlayed.Count > sounds);
     }
 
@@ -103,11 +103,11 @@ public class BarsTests
     public void BackLeavesTheOpenScreenAndOnAStackOfOneQuits()
     {
         var host = Start();
-        GUIManager.Instance!.OpenScreenExplicitly(QVScreenName.Garage);
+        host.Manager<GUIManager>().OpenScreenExplicitly(QVScreenName.Garage);
         host.Step();
         host.Press("Canvas/TopBar/Back");
         host.Step();
-        Assert.Equal(QVScreenName.Main, GUIManager.Instance.currentScreenName);
+        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.False(host.QuitRequested);
         host.Press("Canvas/TopBar/Back");
         host.Step();
@@ -118,9 +118,9 @@ public class BarsTests
     public void TheBackButtonShowsAndHides()
     {
         var host = Start();
-        TopBar.Instance!.HideButtonBack();
+        host.Manager<TopBar>().HideButtonBack();
         Assert.False(host.Get("Canvas/TopBar/Back").ActiveSelf);
-        TopBar.Instance.ShowButtonBack();
+        host.Manager<TopBar>().ShowButtonBack();
         Assert.True(host.Get("Canvas/TopBar/Back").ActiveSelf);
     }
 
@@ -130,7 +130,7 @@ public class BarsTests
     public void FreeCoinsAreCreditedOnlyForAVideoWatchedToItsReward(bool watched, int expected)
     {
         var host = Start();
-        host.StepUntil(() => QVAdsManager.Instance!.IsRewardedAvailable(), 2000);
+        host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
         host.Press("Canvas/TopBar/FreeCoins");
         host.Step();
         if (watched)
@@ -143,7 +143,7 @@ public class BarsTests
         }
 
         host.Advance(1.1);
-        Assert.Equal(expected, AppDataManager.Instance!.COINS);
+        Assert.Equal(expected, host.Manager<AppDataManager>().COINS);
         Assert.Equal(expected.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Coins(host));
     }
 
@@ -151,7 +151,7 @@ public class BarsTests
     public void MoreGamesOpensTheConfiguredStorePage()
     {
         var host = Start();
-        BottomBar.Instance!.moreGamesUrl = "https://example.test/dev";
+        host.Manager<BottomBar>().moreGamesUrl = "https://example.test/dev";
         host.Press("Canvas/BottomBar/MoreGames");
         host.Step();
         Assert.Equal("https://example.test/dev", Assert.Single(host.Engine.Application.OpenedLinks));

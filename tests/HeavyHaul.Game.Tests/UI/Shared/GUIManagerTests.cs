@@ -16,7 +16,7 @@ public class GUIManagerTests
         var host = scene.Start();
         host.Step();
         scene.Journal.Clear();
-        return (host, scene.Journal, GUIManager.Instance!);
+        return (host, scene.Journal, host.Manager<GUIManager>());
     }
 
     public static TheoryData<string, string[], string[]> Transitions => new()
@@ -111,7 +111,7 @@ public class GUIManagerTests
             .With("C", QVScreenName.LevelSelect);
         var host = scene.Start();
         host.Step();
-        var gui = GUIManager.Instance!;
+        var gui = host.Manager<GUIManager>();
         gui.OpenScreenExplicitly(QVScreenName.Garage);
         gui.OpenScreenExplicitly(QVScreenName.LevelSelect);
         gui.Back();
@@ -172,7 +172,7 @@ public class GUIManagerTests
             .With("C", QVScreenName.LevelSelect, first: flagged == "C");
         var host = scene.Start();
         host.Step();
-        Assert.Equal(shown, GUIManager.Instance!.currentScreenObject?.Name);
+        Assert.Equal(shown, host.Manager<GUIManager>().currentScreenObject?.Name);
         Assert.Equal([shown], new[] { "A", "B", "C" }.Where(n => host.Get($"Canvas/{n}").ActiveSelf));
         Assert.True(host.Get($"Canvas/{shown}/Container").ActiveSelf);
     }
@@ -182,7 +182,7 @@ public class GUIManagerTests
     {
         var scene = new ScreenScene().With("A", QVScreenName.Main).With("B", QVScreenName.Garage);
         var host = scene.Start();
-        var gui = GUIManager.Instance!;
+        var gui = host.Manager<GUIManager>();
 
         // Created, not yet started.
         Assert.Equal(QVScreenName.None, gui.currentScreenName);
@@ -232,7 +232,7 @@ public class GUIManagerTests
         var host = scene.Start();
         host.Step(2);
 
-        Assert.Equal("GUIManager0", GUIManager.Instance!.GameObject.Name);
+        Assert.Equal("GUIManager0", host.Manager<GUIManager>().GameObject.Name);
         Assert.Null(host.Find("GUIManager1"));
 
         // The first screen was shown once, by the registered manager only.

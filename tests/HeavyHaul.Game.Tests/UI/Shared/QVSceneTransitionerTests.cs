@@ -17,7 +17,7 @@ public class QVSceneTransitionerTests
 
     private static HeadlessHost Start(string scene = "MainMenu")
     {
-        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = GameSetup.Register });
+        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.Register });
         host.Step();
         return host;
     }
@@ -29,14 +29,14 @@ public class QVSceneTransitionerTests
             Setup = e =>
             {
                 e.Prefs.SetString(AdsAppKey.PreferenceKey, "test-app-key");
-                GameSetup.Register(e);
+                TestGame.Register(e);
             },
         });
         host.Advance(QVAdsManager.FirstRequestDelaySeconds + host.Engine.Ads.Network.LoadLatencySeconds + (2 * host.FrameSeconds));
         return host;
     }
 
-    private static QVSceneTransitioner Transitioner => QVSceneTransitioner.Instance!;
+    private static QVSceneTransitioner Transitioner(HeadlessHost host) => host.Manager<QVSceneTransitioner>();
 
     private static Animator Controller(HeadlessHost host) => host.Get("QVSceneTransitioner").GetComponent<Animator>()!;
 
@@ -45,7 +45,7 @@ public class QVSceneTransitionerTests
     /// <summary>Steps until the running transition's scene is in place; fails when it takes longer than the cover and a few frames.</summary>
     private static void FinishTransition(HeadlessHost host, string scene)
     {
-        var transitioner = Transitioner;
+        var transitioner = Transitioner(host);
         Assert.True(host.StepUntil(() => transitioner.Load is { IsDone: true }, 70));
         Assert.Equal(scene, host.Engine.Scenes.ActiveScene.Name);
     }
@@ -56,7 +56,7 @@ public class QVSceneTransitionerTests
     public void TheCoverShowsAtOnceAndTheLoadStartsAfterOneSecondOfRealTime(float timeScale)
     {
         var host = Start();
-        var old = Transitioner;
+        var old = Transitioner(host);
         host.Engine.Time.TimeScale = timeScale;
         double gameTime = host.Engine.Time.Time;
         double requested = host.Engine.Time.RealTime;
@@ -95,17 +95,17 @@ public class QVSceneTransitionerTests
     public void TheFirstSceneComesUpUncoveredAndEveryLaterSceneRollsTheShutterBack()
     {
         var host = Start();
-        Assert.True(Transitioner.isFirstTime);
+        Assert.True(Transitioner(host).isFirstTime);
         Assert.False(Controller(host).Enabled);
         Assert.False(host.Get(ShutterPath).ActiveSelf);
 
         foreach (var scene in new[] { "GamePlay", "MainMenu" })
         {
-            Transitioner.LoadScene(scene);
+            Transitioner(host).LoadScene(scene);
             FinishTransition(host, scene);
             host.Step();
 
-            Assert.False(Transitioner.isFirstTime);
+            Assert.False(Transitioner(host).isFirstTime);
             Assert.True(Controller(host).Enabled);
             Assert.Equal(TransitionCover.UncoverClip, Controller(host).CurrentClip);
             Assert.True(host.Get(ShutterPath).ActiveSelf);
@@ -126,13 +126,13 @@ public class QVSceneTransitionerTests
     public void StartingALevelAsksForAnInterstitialRightAfterTheRequest(string scene, string screen, string button)
     {
         var host = StartWithAds(scene);
-        Assert.Single(QVAdsManager.Instance!.InterstitialQueue);
-        GUIManager.Instance!.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+        Assert.Single(host.Manager<QVAdsManager>().InterstitialQueue);
+        host.Manager<GUIManager>().OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
         host.Step();
         Assert.DoesNotContain(host.AdsShown, a => a.Format == AdFormat.Interstitial);
 
         host.Press($"Canvas/{screen}/Container/{button}");
-        Assert.Equal("GamePlay", Transitioner.RequestedScene);
+        Assert.Equal("GamePlay", Transitioner(host).RequestedScene);
         Assert.Single(host.AdsShown, a => a.Format == AdFormat.Interstitial);
     }
 
@@ -140,14 +140,12 @@ public class QVSceneTransitionerTests
     public void ASceneReachedThroughATransitionAllocatesNothingPerFrameOnceUncovered()
     {
         var host = Start();
-        Transitioner.LoadScene("MainMenu");
+        Transitioner(host).LoadScene("MainMenu");
         FinishTransition(host, "MainMenu");
         host.Advance(1);
         Assert.True(Controller(host).IsLive);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Engine.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Engine.Frames(1)));
     }
 
     [Theory]
@@ -156,7 +154,7 @@ public class QVSceneTransitionerTests
     public void ASecondRequestWhileOneRunsIsDropped(string second)
     {
         var host = Start();
-        var first = Transitioner;
+        var first = Transitioner(host);
         first.LoadScene("GamePlay");
         host.Advance(0.5);
         first.LoadScene(second);
@@ -178,18 +176,18 @@ public class QVSceneTransitionerTests
     public void AnUnknownSceneIsReportedAndLeavesTheSceneUncoveredAndUsable()
     {
         var host = Start();
-        Transitioner.LoadScene("Nowhere");
+        Transitioner(host).LoadScene("Nowhere");
         Assert.Equal("Scene 'Nowhere' couldn't be loaded because it has not been registered", host.LogLines[^1]);
         host.Advance(2);
 
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
         Assert.False(host.Get(ShutterPath).ActiveSelf);
-        Assert.True(Transitioner.isFirstTime);
-        Assert.Null(Transitioner.RequestedScene);
+        Assert.True(Transitioner(host).isFirstTime);
+        Assert.Null(Transitioner(host).RequestedScene);
         host.Press("Canvas/Main/Container/Play");
-        Assert.Equal(QVScreenName.Garage, GUIManager.Instance!.currentScreenName);
+        Assert.Equal(QVScreenName.Garage, host.Manager<GUIManager>().currentScreenName);
 
-        Transitioner.LoadScene("GamePlay");
+        Transitioner(host).LoadScene("GamePlay");
         FinishTransition(host, "GamePlay");
     }
 
@@ -197,33 +195,33 @@ public class QVSceneTransitionerTests
     public void TheSwitchDropsTheOldScreensAndKeepsTheRunLongManagersWithTheirValues()
     {
         var host = Start();
-        var (oldGui, oldTransitioner) = (GUIManager.Instance!, Transitioner);
+        var (oldGui, oldTransitioner) = (host.Manager<GUIManager>(), Transitioner(host));
         var (data, levels, vehicles, sound, music) =
-            (AppDataManager.Instance!, LevelsManager.Instance!, VehiclesManager.Instance!, QVSoundManager.Instance!, QVMusicManager.Instance!);
+            (host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<VehiclesManager>(), host.Manager<QVSoundManager>(), host.Manager<QVMusicManager>());
         var oldScreens = oldGui.Screens.ToList();
         host.Press("Canvas/Main/Container/Play");
         data.currentGameMode = LevelType.HARD;
         levels.currentSelectedLevel = levels.hardLevels[1];
 
-        Transitioner.LoadScene("GamePlay");
+        Transitioner(host).LoadScene("GamePlay");
         FinishTransition(host, "GamePlay");
         host.Step();
 
         Assert.All(oldScreens, s => Assert.False(s.Exists()));
         Assert.False(oldGui.Exists());
         Assert.False(oldTransitioner.Exists());
-        Assert.NotSame(oldTransitioner, Transitioner);
-        Assert.True(Transitioner.Exists());
+        Assert.NotSame(oldTransitioner, Transitioner(host));
+        Assert.True(Transitioner(host).Exists());
         Assert.Single(host.Engine.FindObjectsOfType<QVSceneTransitioner>(includeInactive: true));
 
         // A fresh stack: only the gameplay scene's first screen stands on it.
-        Assert.Equal(1, GUIManager.Instance!.StackCount);
-        Assert.Equal(QVScreenName.Hud, GUIManager.Instance.currentScreenName);
-        Assert.DoesNotContain(GUIManager.Instance.Screens, s => s.screenName == QVScreenName.Garage);
+        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.DoesNotContain(host.Manager<GUIManager>().Screens, s => s.screenName == QVScreenName.Garage);
 
         Assert.Equal(
             new Component[] { data, levels, vehicles, sound, music },
-            new Component[] { AppDataManager.Instance!, LevelsManager.Instance!, VehiclesManager.Instance!, QVSoundManager.Instance!, QVMusicManager.Instance! });
+            new Component[] { host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<VehiclesManager>(), host.Manager<QVSoundManager>(), host.Manager<QVMusicManager>() });
         Assert.Equal(LevelType.HARD, data.currentGameMode);
         Assert.Same(levels.hardLevels[1], levels.currentSelectedLevel);
     }
@@ -240,13 +238,13 @@ public class QVSceneTransitionerTests
         var host = Start("GamePlay");
         if (screen != "Hud")
         {
-            GUIManager.Instance!.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+            host.Manager<GUIManager>().OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
             host.Step();
         }
 
         host.Engine.Time.TimeScale = 0f;
         host.Press($"Canvas/{screen}/Container/{button}");
-        Assert.Equal(scene, Transitioner.RequestedScene);
+        Assert.Equal(scene, Transitioner(host).RequestedScene);
         Assert.True(host.Get(ShutterPath).ActiveInHierarchy);
         Assert.Equal(1, LoadsOf(host, "GamePlay"));
 
@@ -263,7 +261,7 @@ public class QVSceneTransitionerTests
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
         host.Press($"Canvas/LevelSelect/Container/{button}");
-        Assert.Equal("GamePlay", Transitioner.RequestedScene);
+        Assert.Equal("GamePlay", Transitioner(host).RequestedScene);
         Assert.True(host.Get(ShutterPath).ActiveInHierarchy);
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);
         FinishTransition(host, "GamePlay");

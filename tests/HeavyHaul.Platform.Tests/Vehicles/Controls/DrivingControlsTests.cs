@@ -75,6 +75,36 @@ public class DrivingControlsTests
         Assert.Equal((1f, 0f, 1f), rig.Controls.Current);
     }
 
+    /// <summary>
+    /// What the driver does before a frame acts in that frame's physics steps: the truck is not a frame behind.
+    /// Each of the rig's frames holds exactly one step, and the step's smoothing moves an input only once it is set.
+    /// </summary>
+    [Theory]
+    [InlineData("gas key", 0)]
+    [InlineData("brake key", 1)]
+    [InlineData("steer key", 2)]
+    [InlineData("gas pedal", 0)]
+    [InlineData("gamepad brake", 1)]
+    public void InputGivenBeforeAFrameActsInThatFramesPhysicsStep(string source, int control)
+    {
+        var rig = new Rig();
+        rig.Controls.SetMobileController(0);
+        switch (source)
+        {
+            case "gas key": rig.Engine.Input.SetKey(Key.Up, true); break;
+            case "brake key": rig.Engine.Input.SetKey(Key.S, true); break;
+            case "steer key": rig.Engine.Input.SetKey(Key.Right, true); break;
+            case "gas pedal": rig.Controls.throttlePedal!.OnPointerDown(Vector2.Zero); break;
+            default: rig.Engine.Input.SetGamepad(true, Vector2.Zero, 0f, 1f); break;
+        }
+
+        rig.Frame();
+
+        var (throttle, brake, steer) = rig.Car.AppliedInput;
+        float[] applied = [throttle, brake, steer];
+        Assert.True(applied[control] > 0f, $"{source}: applied {rig.Car.AppliedInput} after the frame");
+    }
+
     [Fact]
     public void TheJoystickSteersAcrossAndDrivesOrBrakesAlong()
     {

@@ -1,6 +1,7 @@
+using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Testing;
 
-namespace HeavyHaul.Game.Services.Audio;
+namespace HeavyHaul.Game.Tests;
 
 /// <summary>Reads a headless run's played clips back as the game's sound effects.</summary>
 public static class PlayedEffects

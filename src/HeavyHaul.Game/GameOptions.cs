@@ -1,0 +1,24 @@
+using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Data;
+
+namespace HeavyHaul.Game;
+
+/// <summary>
+/// What the host found for the game, so that the game itself reads no environment variable and looks for no file:
+/// the folder of the level files, the ads app key set in the environment (if any), and a level named on the
+/// command line, which a gameplay scene started on its own plays.
+/// </summary>
+public sealed record GameOptions(string LevelsFolder)
+{
+    /// <summary>The ads app key from the environment; blank or null falls back to the preferences, then a placeholder.</summary>
+    public string? AdsAppKey { get; init; }
+
+    public LevelSelection? Level { get; init; }
+
+    /// <summary>
+    /// The options of a game installed in <paramref name="installFolder"/> (the level files ship beside it), with
+    /// the ads app key looked up through <paramref name="environment"/>.
+    /// </summary>
+    public static GameOptions ForInstall(string installFolder, Func<string, string?> environment) =>
+        new(LevelFileLoader.FolderIn(installFolder)) { AdsAppKey = environment(Services.Ads.AdsAppKey.EnvironmentVariable) };
+}

@@ -1,0 +1,78 @@
+using HeavyHaul.Platform.Core;
+
+namespace HeavyHaul.Platform.Vehicles;
+
+/// <summary>
+/// Everything that sets how a truck drives, each value written here once. The driving model reads it on every
+/// physics step, so a change while driving acts at once. A template copy of a truck gets its own copy.
+/// </summary>
+public sealed class TruckTuning : ITemplateCopyable
+{
+    /// <summary>Top speed in km/h; the governor holds it on the flat.</summary>
+    public float maxSpeed = 90f;
+
+    /// <summary>Top speed in reverse, in km/h.</summary>
+    public float maxReverseSpeed = 15f;
+
+    /// <summary>Peak engine torque in newton metres.</summary>
+    public float engineTorque = 2400f;
+
+    /// <summary>Share of the engine's torque that reaches the road.</summary>
+    public float driveEfficiency = 0.9f;
+
+    /// <summary>Brake torque of each wheel at full pedal, in newton metres.</summary>
+    public float brakeTorque = 10000f;
+
+    /// <summary>Drag of the driven wheels with the throttle shut in gear, in newtons in all.</summary>
+    public float engineBrakeForce = 4000f;
+
+    /// <summary>Extra drag of the driven wheels while over the governed speed (a long descent), in newtons in all.</summary>
+    public float retarderForce = 25000f;
+
+    /// <summary>Rolling resistance as a share of each tyre's load.</summary>
+    public float rollingResistance = 0.008f;
+
+    /// <summary>Frontal area times drag coefficient, in square metres.</summary>
+    public float dragArea = 6f;
+
+    /// <summary>Full steering lock in degrees, available when manoeuvring; less is given at speed.</summary>
+    public float steerAngle = 35f;
+
+    /// <summary>Tyre friction coefficient.</summary>
+    public float grip = 0.9f;
+
+    /// <summary>
+    /// How high the tyres' sideways grip acts: 1 at the road, 0 at the centre of mass's height. Below 1 the body
+    /// rolls less in a turn for the same cornering.
+    /// </summary>
+    public float rollInfluence = 0.3f;
+
+    /// <summary>Natural frequency of each corner's spring, in hertz.</summary>
+    public float springFrequency = 1.6f;
+
+    /// <summary>Damping of each corner's spring (1 = critically damped).</summary>
+    public float dampingRatio = 0.5f;
+
+    /// <summary>Stiffness of each axle's anti-roll bar, in newtons per metre of difference.</summary>
+    public float antiRoll = 150000f;
+
+    /// <summary>How fast the applied throttle follows the driver's, in full travels per second.</summary>
+    public float throttleRise = 2.5f;
+
+    /// <summary>How fast the applied throttle falls back when the driver lets go, in full travels per second.</summary>
+    public float throttleReturn = 5f;
+
+    /// <summary>How fast the applied brake follows the driver's, in full travels per second.</summary>
+    public float brakeRise = 4f;
+
+    /// <summary>How fast the applied brake falls back when the driver lets go, in full travels per second.</summary>
+    public float brakeReturn = 6f;
+
+    /// <summary>How fast the steering follows the driver away from centre, in full locks per second.</summary>
+    public float steerRise = 2f;
+
+    /// <summary>How fast the steering comes back towards centre, in full locks per second.</summary>
+    public float steerReturn = 3f;
+
+    object ITemplateCopyable.CopyForTemplate(Func<object?, object?> remap) => MemberwiseClone();
+}
