@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using HeavyHaul.Platform.Files;
 using HeavyHaul.Platform.UI;
 using Raylib_cs;
 
@@ -49,14 +50,22 @@ internal sealed class UiFonts : IDisposable
 
     private static (Font Font, bool Owned) LoadOrFallBack(string? path, string weight, Action<string> log)
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
-            log($"UI font ({weight}): {(path is null ? "none found" : $"'{path}' does not exist")}; using raylib's built-in font");
+            log($"UI font ({weight}): none found; using raylib's built-in font");
+            return (Raylib.GetFontDefault(), false);
+        }
+
+        // The loader trusts the file's every offset: a damaged font is turned away here, not in a crash there.
+        string? problem = InputFile.TryReadAll(path, FontFileCheck.MaxBytes, out byte[] data, out string unreadable) ? FontFileCheck.Problem(data) : unreadable;
+        if (problem is not null)
+        {
+            log($"UI font ({weight}): '{path}' is not used: {problem}; using raylib's built-in font");
             return (Raylib.GetFontDefault(), false);
         }
 
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant() is ".otf" ? ".otf" : ".ttf", data, LoadSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize == 0)
         {
             log($"UI font ({weight}): '{path}' could not be loaded; using raylib's built-in font");
