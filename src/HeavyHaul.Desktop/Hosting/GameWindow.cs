@@ -31,12 +31,11 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        if (!DisplayProbe.CanOpenWindow())
+        using (var display = DisplayProbe.Connect() ?? throw new NoDisplayException())
         {
-            throw new NoDisplayException();
+            Raylib.InitWindow(width, height, Title);
         }
 
-        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             // raylib reports the failure and carries on; every later call into it would crash the process.

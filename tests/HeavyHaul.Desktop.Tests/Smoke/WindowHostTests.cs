@@ -41,6 +41,26 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("heavyhaul: no display found; use --headless to run without a window", log);
     }
 
+    /// <summary>
+    /// An X server with no client left resets itself, and a window asked for during the reset is refused; raylib
+    /// then crashes. Runs one after another in one display each leave it clientless as they end; none may crash.
+    /// </summary>
+    [SkippableFact]
+    public void RunsOneAfterAnotherInOneDisplayAllOpenTheirWindow()
+    {
+        SkipWithoutXvfb();
+        var (code, log) = RunScript("""
+            for i in 1 2 3 4 5 6; do
+              dotnet "$GAME" --screenshot "$WORK/shot.png" --at 0.2 > /dev/null 2>&1
+              echo "run $i exit $?"
+            done
+            """);
+        output.WriteLine(log);
+
+        Assert.Equal(0, code);
+        Assert.Equal(6, log.Split('\n').Count(line => line.StartsWith("run ", StringComparison.Ordinal) && line.EndsWith(" exit 0", StringComparison.Ordinal)));
+    }
+
     [SkippableTheory]
     [InlineData("/proc/self/no/such/folder/shot.png")]
     [InlineData("/proc/shot.png")]
@@ -130,6 +150,35 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.Contains($"On screen: {SecondCopyNotice.Title}", second);
         Assert.DoesNotContain($"On screen: {SecondCopyNotice.Title}", File.ReadAllText(Path.Combine(work.FullName, "first.log")));
         Assert.Equal(0, code);
+    }
+
+    /// <summary>A font cut short or damaged crashed raylib's loader; now the game says why and draws with its own font.</summary>
+    [SkippableTheory]
+    [InlineData("cut short", "table runs past the end of the file")]
+    [InlineData("a byte flipped", "does not match its checksum")]
+    [InlineData("not a font", "it is not a TrueType or OpenType font")]
+    public void ADamagedFontFallsBackToTheBuiltInOneWithOneLine(string damage, string reason)
+    {
+        SkipWithoutXvfb();
+        const string Sans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.IfNot(File.Exists(Sans), "the DejaVu fonts are not installed (CI installs fonts-dejavu-core)");
+        string font = Path.Combine(work.FullName, "font.ttf");
+        byte[] sans = File.ReadAllBytes(Sans);
+        File.WriteAllBytes(font, damage switch
+        {
+            "cut short" => sans[..(sans.Length / 10)],
+            "a byte flipped" => [.. sans[..(sans.Length / 2)], (byte)(sans[sans.Length / 2] ^ 1), .. sans[((sans.Length / 2) + 1)..]],
+            _ => "not a font at all, only a line of words\n"u8.ToArray(),
+        });
+
+        var (code, log) = GameProcess.Run(work.FullName, ["--screenshot", Path.Combine(work.FullName, "shot.png"), "--at", "1"], underXvfb: true,
+            setup: info => info.Environment["HEAVYHAUL_FONT"] = font);
+        output.WriteLine(log);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"UI font (regular): '{font}' is not used: ", log);
+        Assert.Contains(reason, log);
+        Assert.DoesNotContain($"UI font (regular): {font}", log);
     }
 
     /// <summary>Runs a shell script in a virtual X display, with $GAME the game's dll and $WORK the test's folder; the game logs go to the output.</summary>
