@@ -34,7 +34,8 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         engine.Prefs = prefs;
         GameStart.Configure(engine, options);
-        ConnectServices(engine);
+        engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
+        using var remoteConfig = RemoteConfigSetting.Connect(engine, Path.GetDirectoryName(prefs.Path)!, Environment.GetEnvironmentVariable);
 
         using var signals = new StopSignals();
         GameWindow window;
@@ -63,12 +64,5 @@ internal sealed class DesktopHost(DesktopOptions options)
             loop.Run(features, signals);
             return features.Select(f => f.ExitCode).FirstOrDefault(code => code != 0);
         }
-    }
-
-    /// <summary>What the game asks of the system: links opened by the system's handler, the remote configuration.</summary>
-    private static void ConnectServices(Engine engine)
-    {
-        engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
-        engine.RemoteConfig.PublishFromFile(Environment.GetEnvironmentVariable("HEAVYHAUL_REMOTE_CONFIG"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Services.RemoteConfig;
 using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
@@ -18,6 +19,9 @@ public static class MainMenuScene
     {
         PersistentManagers.BuildForMainMenu(engine, options);
         SceneBasics.Build(engine, Color.FromBytes(34, 52, 74));
+
+        // The update check runs from the main menu alone, so its message never covers a level being played.
+        QVRemoteConfiguration.Build(engine, options.DownloadPage);
 
         var canvas = UiBuilder.Canvas(engine);
         BuildMain(canvas);
