@@ -40,7 +40,19 @@ internal static class GameStart
 
         if (ads.LatencySeconds is { } latency)
         {
+            // A typical time, give or take half, as real loads vary.
             network.LoadLatencySeconds = latency;
+            network.LatencyJitter = 0.5;
+        }
+
+        if (ads.LostRate is { } lost)
+        {
+            network.LostLoadRate = (float)lost;
+        }
+
+        if (ads.ShowFailureRate is { } failures)
+        {
+            network.ShowFailureRate = (float)failures;
         }
     }
 
