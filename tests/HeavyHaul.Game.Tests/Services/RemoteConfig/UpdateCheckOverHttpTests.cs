@@ -54,7 +54,8 @@ public sealed class UpdateCheckOverHttpTests(ITestOutputHelper output) : IDispos
         using var server = new LoopbackServer(context => Serve(context, answer));
         var address = answer == "connection refused" ? new Uri($"http://127.0.0.1:{LoopbackServer.FreePort()}/config.json") : server.Address;
 
-        var check = Check(address);
+        // The slow server's wait is measured against a short timeout; the others get the game's own, so a busy machine fails none.
+        var check = Check(address, answer == "slow" ? ShortTimeout : HttpConfigSource.DefaultTimeout);
 
         Assert.Equal(origin, check.Origin);
         Assert.Equal(shown, check.Shown);
@@ -223,10 +224,10 @@ public sealed class UpdateCheckOverHttpTests(ITestOutputHelper output) : IDispos
     /// A run of the game's update check from the address: a fresh engine (a new run), the check as the main menu
     /// has it, and frames until its answer arrives on the main thread.
     /// </summary>
-    private (ConfigOrigin? Origin, ConfigResponse? Response, bool Shown, IReadOnlyList<string> Log) Check(Uri address)
+    private (ConfigOrigin? Origin, ConfigResponse? Response, bool Shown, IReadOnlyList<string> Log) Check(Uri address, TimeSpan? timeout = null)
     {
         var engine = new Engine();
-        using var source = new HttpConfigSource(address, new ConfigCache(CachePath), ShortTimeout);
+        using var source = new HttpConfigSource(address, new ConfigCache(CachePath), timeout ?? HttpConfigSource.DefaultTimeout);
         engine.RemoteConfig.Connect(source);
         ConfigResponse? heard = null;
         engine.RemoteConfig.FetchCompleted += response => heard = response;
