@@ -16,6 +16,11 @@ internal static class PreferencesFileCheck
 {
     public static string? Refusal(PreferencesFiles files, bool namedByPlayer)
     {
+        if (Path.GetFileName(files.Data).Length == 0)
+        {
+            return $"cannot keep the preferences in {files.Data}: it names a folder, not a file";
+        }
+
         foreach (string path in new[] { files.Data, files.Backup, files.Temp, files.Lock })
         {
             var kind = InputFile.KindOf(path);

@@ -46,6 +46,17 @@ public sealed class FilePreferencesRefusalTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void APathEndingInASeparatorNamesAFolderAndIsRefusedBeforeAnythingIsMade()
+    {
+        string path = folder.File("settings") + Path.DirectorySeparatorChar;
+
+        var refused = Assert.Throws<PreferencesRefusedException>(() => new FilePreferences(path, log.Add, namedByPlayer: true));
+
+        Assert.Contains("it names a folder, not a file", refused.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
+
     [Theory]
     [InlineData("notes.txt", "my shopping list")]
     [InlineData("zeros.dat", "\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0\0")]
