@@ -31,14 +31,14 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        using (var display = DisplayProbe.Connect() ?? throw new NoDisplayException())
+        using (DisplayProbe.Connect() ?? throw new NoDisplayException())
         {
             Raylib.InitWindow(width, height, Title);
         }
 
         if (!Raylib.IsWindowReady())
         {
-            // raylib reports the failure and carries on; every later call into it would crash the process.
+            // A window raylib did not open cannot be drawn in: nothing more may be asked of it.
             throw new NoDisplayException();
         }
 

@@ -38,9 +38,6 @@ public sealed class ConfigResponse
 
     public ConfigOrigin Origin { get; }
 
-    /// <summary>The keys the configuration holds.</summary>
-    public IEnumerable<string> Keys => values.Keys;
-
     /// <summary>An empty configuration of that origin: nothing fetched, nothing kept.</summary>
     public static ConfigResponse Empty(ConfigOrigin origin) => new(origin, NoValues, null);
 

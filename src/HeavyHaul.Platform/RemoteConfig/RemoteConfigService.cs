@@ -37,9 +37,6 @@ public sealed class RemoteConfigService
     /// <summary>Asks made so far.</summary>
     public int FetchCount { get; private set; }
 
-    /// <summary>True once the run's fetch has been started (at most one a run).</summary>
-    public bool HasFetched => fetch is not null;
-
     /// <summary>Where fetches go; set by the host before the first ask. Null turns the feature off.</summary>
     public void Connect(IConfigSource? configSource) => source = configSource;
 

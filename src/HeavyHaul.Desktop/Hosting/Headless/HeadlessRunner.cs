@@ -1,3 +1,4 @@
+using HeavyHaul.Desktop.Os;
 using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting.Headless;
@@ -34,7 +35,7 @@ internal static class HeadlessRunner
 
         using (prefs)
         {
-            using var signals = new Os.StopSignals();
+            using var signals = new StopSignals();
             var (exitCode, line, _) = options switch
             {
                 { SoakRounds: { } rounds } => SoakRun.Run(options, rounds, output, notices, prefs, signals),
