@@ -142,8 +142,16 @@ public sealed class LevelsManager : Component
             return;
         }
 
-        Engine.Prefs.SetInt(UnlockedKey(level.type, i + 1), 1);
-        Engine.Prefs.SetInt(NextKey(level.type), i + 1 < list.Count ? i + 1 : 0);
+        // A level left out (its file missing or wrong) cannot be won, so the one after it opens as well.
+        int next = i + 1;
+        Engine.Prefs.SetInt(UnlockedKey(level.type, next), 1);
+        while (next < list.Count && !list[next].isAvailable)
+        {
+            next++;
+            Engine.Prefs.SetInt(UnlockedKey(level.type, next), 1);
+        }
+
+        Engine.Prefs.SetInt(NextKey(level.type), next < list.Count ? next : 0);
     }
 
     private LevelsList? ListOf(LevelType type) => type switch
