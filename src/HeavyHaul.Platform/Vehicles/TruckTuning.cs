@@ -23,8 +23,12 @@ public sealed class TruckTuning : ITemplateCopyable
     /// <summary>Brake torque of each wheel at full pedal, in newton metres.</summary>
     public float brakeTorque = 10000f;
 
-    /// <summary>Drag of the driven wheels with the throttle shut in gear, in newtons in all.</summary>
-    public float engineBrakeForce = 4000f;
+    /// <summary>
+    /// Drag of the driven wheels with the throttle shut in gear (the engine and its exhaust brake), in newtons in
+    /// all. Strong enough that lifting off well before a bend slows the truck for it: some 0.8 m/s² of the
+    /// 0.6 to 1 m/s² that a truck loses when the driver lifts at 50 km/h on the level.
+    /// </summary>
+    public float engineBrakeForce = 8000f;
 
     /// <summary>Extra drag of the driven wheels while over the governed speed (a long descent), in newtons in all.</summary>
     public float retarderForce = 25000f;
@@ -68,11 +72,15 @@ public sealed class TruckTuning : ITemplateCopyable
     /// <summary>How fast the applied brake falls back when the driver lets go, in full travels per second.</summary>
     public float brakeReturn = 6f;
 
-    /// <summary>How fast the steering follows the driver away from centre, in full locks per second.</summary>
-    public float steerRise = 2f;
+    /// <summary>
+    /// How fast the steering follows the driver away from centre, in shares of the lock available at the speed per
+    /// second: a held key reaches full lock in 0.4 s, and a tap of a tenth of a second gives a quarter of it. As the
+    /// lock narrows with speed, the same ramp turns the wheels more gently at speed.
+    /// </summary>
+    public float steerRise = 2.5f;
 
-    /// <summary>How fast the steering comes back towards centre, in full locks per second.</summary>
-    public float steerReturn = 3f;
+    /// <summary>How fast the steering comes back towards centre, in shares of the lock per second: a let-go key centres in 0.2 s.</summary>
+    public float steerReturn = 5f;
 
     object ITemplateCopyable.CopyForTemplate(Func<object?, object?> remap) => MemberwiseClone();
 }

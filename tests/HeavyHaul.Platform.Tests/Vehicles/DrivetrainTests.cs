@@ -116,6 +116,7 @@ public class DrivetrainTests
         float fast = SteeringLimit.MaxAngle(35f, 120f);
 
         Assert.Equal(35f, slow);
+        Assert.Equal(35f, SteeringLimit.MaxAngle(35f, SteeringLimit.ManoeuvringKmh));
         Assert.True(town < slow && town > fast);
         Assert.Equal(35f * SteeringLimit.HighSpeedShare, fast, 0.001f);
         Assert.Equal(town, SteeringLimit.MaxAngle(35f, -35f));

@@ -27,6 +27,12 @@ public static class TruckTemplates
     /// <summary>Height of the parking detector over the road: under the chassis, so its ray meets the road first.</summary>
     public const float DetectorHeight = 0.45f;
 
+    /// <summary>
+    /// Engine braking of every truck, in newtons per kilogram of the bare truck: the bigger engine of a heavier truck
+    /// holds it back as much, and a trailer and its load then make it run on further.
+    /// </summary>
+    public const float EngineBrakePerKilogram = 0.85f;
+
     /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
     {
@@ -79,8 +85,10 @@ public static class TruckTemplates
         car.tuning.maxSpeed = vehicle.engineSpeed;
         car.tuning.engineTorque = vehicle.engineTorque;
         car.tuning.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.tuning.steerAngle;
+        car.tuning.engineBrakeForce = body.mass * EngineBrakePerKilogram;
 
         var controller = root.AddComponent<TruckController>();
+        root.AddComponent<HaulWeight>();
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
         controller.truckLoader = new GameObject?[kinds.Length];
         var concrete = Array.Empty<GameObject?>();
