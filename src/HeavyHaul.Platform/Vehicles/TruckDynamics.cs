@@ -26,6 +26,7 @@ internal sealed class TruckDynamics
     private readonly WheelState[] states;
     private readonly int[] antiRollPartner;
     private readonly float[] sideShift;
+    private readonly float wheelbase;
     private readonly WheelWork[] work;
     private InputSmoother throttleInput;
     private InputSmoother brakeInput;
@@ -58,6 +59,7 @@ internal sealed class TruckDynamics
         work = new WheelWork[setups.Length];
         antiRollPartner = FindAxlePartners(mounts);
         sideShift = FindAxleGroupShifts(setups, mounts);
+        wheelbase = SteeringLimit.WheelbaseOf(setups);
     }
 
     public TruckTuning Tuning { get; set; }
@@ -161,7 +163,7 @@ internal sealed class TruckDynamics
     /// <summary>Ground: each wheel's ray finds the road under it, if the suspension reaches it.</summary>
     private void FindGround(RigidBody body, RayQuery rays, float steer, float dt)
     {
-        float wheelAngle = steer * SteeringLimit.MaxAngle(Tuning.steerAngle, SpeedKmh);
+        float wheelAngle = steer * SteeringLimit.MaxAngle(Tuning.steerAngle, SpeedKmh, wheelbase, Tuning.steerLateralLimit);
         drivenGrounded = 0;
         for (int i = 0; i < setups.Length; i++)
         {

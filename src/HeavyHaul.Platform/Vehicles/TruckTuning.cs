@@ -42,6 +42,12 @@ public sealed class TruckTuning : ITemplateCopyable
     /// <summary>Full steering lock in degrees, available when manoeuvring; less is given at speed.</summary>
     public float steerAngle = 35f;
 
+    /// <summary>
+    /// Full steering at speed turns the truck with no more than this sideways acceleration, in m/s²: a brisk turn,
+    /// inside what the tyres hold, so a held key never slides the truck wide.
+    /// </summary>
+    public float steerLateralLimit = 7f;
+
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = 0.9f;
 

@@ -106,17 +106,18 @@ public class TruckHandlingTests
 
     [Theory]
     [MemberData(nameof(EveryTruck))]
-    public void AtSixtyKmhEveryLoadedTruckTurnsAsHardAsItsTyresAllowWithoutAWheelLifting(int truck)
+    public void AtSixtyKmhFullSteeringTurnsEveryLoadedTruckBrisklyWithoutASlideOrAWheelLifting(int truck)
     {
         foreach (float steer in new[] { 1f, -1f })
         {
             var rig = new ShippedTruckRig(truck, laden: true);
             rig.DriveUpTo(60f);
             rig.Car.tuning.maxSpeed = 61f;
-            rig.Car.SetInput(1f, 0f, steer);
             float worstTilt = 0f;
             for (int i = 0; i < 400; i++)
             {
+                // Four seconds one way, then a swerve the other way for four more.
+                rig.Car.SetInput(1f, 0f, i < 200 ? steer : -steer);
                 rig.Run(ShippedTruckRig.Step);
                 worstTilt = MathF.Max(worstTilt, rig.TiltDegrees);
                 foreach (var wheel in rig.Car.Wheels)
@@ -125,10 +126,10 @@ public class TruckHandlingTests
                 }
             }
 
-            // Eight seconds round the bend at the tyres' limit (about 0.85 g, the truck running wide): it leans
-            // a little and no more.
+            // Settled into the second turn: the steering asks for 7 m/s² and the tyres give nearly all of it, so the
+            // truck goes round the circle it is steered on; it leans a little and no more.
             float lateral = MathF.Abs(rig.Body.angularVelocity.Y) * rig.Body.velocity.Length();
-            Assert.InRange(lateral, 7f, 9.5f);
+            Assert.InRange(lateral, 6f, 7.5f);
             Assert.True(worstTilt < 5f, $"leaned {worstTilt}° at steer {steer}");
         }
     }

@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.Scenes.Templates;
 /// <summary>
 /// Builds the scene template of each truck of the catalog from its look: a rigid body with one collision box tagged
 /// "Vehicle", the car controller, a <see cref="TruckController"/> with the three trailers, their loads and the fuel
-/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the truck.
+/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the cab.
 /// </summary>
 public static class TruckTemplates
 {
@@ -120,7 +120,8 @@ public static class TruckTemplates
             vehicleLoadingObjects = vehicles,
         };
 
-        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, 0f));
+        // Placed in the truck's own frame, which the run grows: the setback is then true to size.
+        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, (g.Front - TruckGeometry.DetectorSetback) / SpawnGrowth));
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }
