@@ -24,6 +24,9 @@ public static class AllocationMeter
         long fewest = long.MaxValue;
         for (int w = 0; w < windows && fewest > 0; w++)
         {
+            // The thread's byte count can jump by a few KB while other threads allocate, though this thread
+            // allocates nothing; a young collection first settles it.
+            GC.Collect(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < framesPerWindow; i++)
             {
