@@ -37,10 +37,10 @@ public sealed class DrivingCamera : Component
     /// How far the camera's heading leads the truck's in a turn, in seconds of the truck's turning: the camera looks
     /// where the truck will face that much later.
     /// </summary>
-    public float turnLead = 0.6f;
+    public float turnLead = 0.4f;
 
     /// <summary>The most the camera leads the truck's heading in a turn, in degrees.</summary>
-    public float maxTurnLead = 25f;
+    public float maxTurnLead = 15f;
 
     /// <summary>While the truck backs up faster than this, in km/h, the camera looks back the way it goes.</summary>
     public float reverseViewKmh = 2f;

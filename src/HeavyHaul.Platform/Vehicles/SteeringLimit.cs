@@ -23,6 +23,20 @@ public static class SteeringLimit
         return MathF.Min(steerAngle, turning);
     }
 
+    /// <summary>Above this speed, in km/h, the steering ramps at its slowest.</summary>
+    public const float CruisingKmh = 60f;
+
+    /// <summary>
+    /// How fast the steering moves away from centre at a speed, in shares of the lock per second: the manoeuvring
+    /// rate up to <see cref="ManoeuvringKmh"/>, easing to the cruising rate at <see cref="CruisingKmh"/>, so a held
+    /// key turns the wheels briskly in a yard and gently on the open road.
+    /// </summary>
+    public static float RiseRate(float manoeuvring, float cruising, float speedKmh)
+    {
+        float t = Math.Clamp((MathF.Abs(speedKmh) - ManoeuvringKmh) / (CruisingKmh - ManoeuvringKmh), 0f, 1f);
+        return manoeuvring + ((cruising - manoeuvring) * t);
+    }
+
     /// <summary>Distance between the steered axles' middle and the fixed axles' middle, in metres (5 for a truck lacking either).</summary>
     public static float WheelbaseOf(ReadOnlySpan<WheelSetup> wheels)
     {

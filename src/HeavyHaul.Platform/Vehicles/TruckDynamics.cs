@@ -142,7 +142,7 @@ internal sealed class TruckDynamics
         throttleInput.ReturnRate = t.throttleReturn;
         brakeInput.RiseRate = t.brakeRise;
         brakeInput.ReturnRate = t.brakeReturn;
-        steerInput.RiseRate = t.steerRise;
+        steerInput.RiseRate = SteeringLimit.RiseRate(t.steerRise, t.steerRiseAtSpeed, SpeedKmh);
         steerInput.ReturnRate = t.steerReturn;
         return (throttleInput.Step(throttleTarget, dt), brakeInput.Step(brakeTarget, dt), steerInput.Step(steerTarget, dt));
     }

@@ -46,7 +46,7 @@ public sealed class TruckTuning : ITemplateCopyable
     /// Full steering at speed turns the truck with no more than this sideways acceleration, in m/s²: a brisk turn,
     /// inside what the tyres hold, so a held key never slides the truck wide.
     /// </summary>
-    public float steerLateralLimit = 7f;
+    public float steerLateralLimit = 6f;
 
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = 0.9f;
@@ -79,11 +79,17 @@ public sealed class TruckTuning : ITemplateCopyable
     public float brakeReturn = 6f;
 
     /// <summary>
-    /// How fast the steering follows the driver away from centre, in shares of the lock available at the speed per
-    /// second: a held key reaches full lock in 0.4 s, and a tap of a tenth of a second gives a quarter of it. As the
-    /// lock narrows with speed, the same ramp turns the wheels more gently at speed.
+    /// How fast the steering follows the driver away from centre when manoeuvring (up to 10 km/h), in shares of the
+    /// lock per second: a held key reaches full lock in 0.4 s, and a tap of a tenth of a second gives a quarter of it.
     /// </summary>
     public float steerRise = 2.5f;
+
+    /// <summary>
+    /// How fast the steering follows the driver away from centre at 60 km/h and over, in shares of the lock available
+    /// there per second: a held key takes 0.8 s to full steering, so a tap is a small correction and a hold does not
+    /// overshoot the bend. Between the two speeds the rate eases from one to the other.
+    /// </summary>
+    public float steerRiseAtSpeed = 1.25f;
 
     /// <summary>How fast the steering comes back towards centre, in shares of the lock per second: a let-go key centres in 0.2 s.</summary>
     public float steerReturn = 5f;

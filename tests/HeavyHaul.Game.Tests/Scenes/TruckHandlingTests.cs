@@ -126,10 +126,11 @@ public class TruckHandlingTests
                 }
             }
 
-            // Settled into the second turn: the steering asks for 7 m/s² and the tyres give nearly all of it, so the
-            // truck goes round the circle it is steered on; it leans a little and no more.
+            // Settled into the second turn: the steering asks for its sideways limit and the tyres give nearly all of
+            // it, so the truck goes round the circle it is steered on; it leans a little and no more.
             float lateral = MathF.Abs(rig.Body.angularVelocity.Y) * rig.Body.velocity.Length();
-            Assert.InRange(lateral, 6f, 7.5f);
+            float limit = rig.Car.tuning.steerLateralLimit;
+            Assert.InRange(lateral, limit * 0.9f, limit * 1.05f);
             Assert.True(worstTilt < 5f, $"leaned {worstTilt}° at steer {steer}");
         }
     }

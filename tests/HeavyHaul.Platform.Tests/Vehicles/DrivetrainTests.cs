@@ -126,4 +126,14 @@ public class DrivetrainTests
         float speed = 120f / 3.6f;
         Assert.Equal(limit, speed * speed * MathF.Tan(fast * MathF.PI / 180f) / wheelbase, 0.01f);
     }
+
+    [Theory]
+    [InlineData(0f, 2.5f)]
+    [InlineData(10f, 2.5f)]
+    [InlineData(35f, 1.875f)]
+    [InlineData(-35f, 1.875f)]
+    [InlineData(60f, 1.25f)]
+    [InlineData(110f, 1.25f)]
+    public void TheSteeringRampsBrisklyInAYardAndGentlyOnTheOpenRoad(float speedKmh, float expected) =>
+        Assert.Equal(expected, SteeringLimit.RiseRate(2.5f, 1.25f, speedKmh), 0.001f);
 }
