@@ -97,6 +97,7 @@ public static class GamePlayScene
     {
         var chase = manager.drv_Camera!.GameObject.GetComponent<DrivingCamera>();
         var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
+        controls.bindings = DrivingBindings.Load(engine.Prefs, engine.Log);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
 

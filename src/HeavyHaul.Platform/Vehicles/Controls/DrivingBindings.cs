@@ -31,6 +31,18 @@ public enum PadInput
     LeftStickDown,
     LeftTrigger,
     RightTrigger,
+    South,
+    East,
+    West,
+    North,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
+    LeftShoulder,
+    RightShoulder,
+    Select,
+    Start,
 }
 
 /// <summary>
@@ -104,12 +116,20 @@ public sealed class DrivingBindings
         return value;
     }
 
-    /// <summary>True on the frame a key of the action went down.</summary>
+    /// <summary>True on the frame a key or gamepad button of the action went down (sticks and triggers are not pressed).</summary>
     public bool Pressed(InputState input, DrivingAction action)
     {
         foreach (var key in keys[(int)action])
         {
             if (input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        foreach (var pad in pads[(int)action])
+        {
+            if (ButtonOf(pad) is { } button && input.GetGamepadButtonDown(button))
             {
                 return true;
             }
@@ -212,6 +232,11 @@ public sealed class DrivingBindings
             return 0f;
         }
 
+        if (ButtonOf(pad) is { } button)
+        {
+            return input.GetGamepadButton(button) ? 1f : 0f;
+        }
+
         var stick = input.GamepadStick;
         return pad switch
         {
@@ -220,10 +245,27 @@ public sealed class DrivingBindings
             PadInput.LeftStickUp => MathF.Max(0f, stick.Y),
             PadInput.LeftStickDown => MathF.Max(0f, -stick.Y),
             PadInput.LeftTrigger => input.GamepadBrake,
-            PadInput.RightTrigger => input.GamepadThrottle,
-            _ => 0f,
+            _ => input.GamepadThrottle,
         };
     }
+
+    /// <summary>The button a pad input stands for, or null for the stick's directions and the triggers.</summary>
+    private static GamepadButton? ButtonOf(PadInput pad) => pad switch
+    {
+        PadInput.South => GamepadButton.South,
+        PadInput.East => GamepadButton.East,
+        PadInput.West => GamepadButton.West,
+        PadInput.North => GamepadButton.North,
+        PadInput.DpadUp => GamepadButton.DpadUp,
+        PadInput.DpadDown => GamepadButton.DpadDown,
+        PadInput.DpadLeft => GamepadButton.DpadLeft,
+        PadInput.DpadRight => GamepadButton.DpadRight,
+        PadInput.LeftShoulder => GamepadButton.LeftShoulder,
+        PadInput.RightShoulder => GamepadButton.RightShoulder,
+        PadInput.Select => GamepadButton.Select,
+        PadInput.Start => GamepadButton.Start,
+        _ => null,
+    };
 
     private static (Key[] Keys, PadInput[] Pads) DefaultsOf(DrivingAction action) => action switch
     {
@@ -231,9 +273,10 @@ public sealed class DrivingBindings
         DrivingAction.Brake => ([Key.Down, Key.S], [PadInput.LeftTrigger]),
         DrivingAction.SteerLeft => ([Key.Left, Key.A], [PadInput.LeftStickLeft]),
         DrivingAction.SteerRight => ([Key.Right, Key.D], [PadInput.LeftStickRight]),
-        DrivingAction.Handbrake => ([Key.Space], []),
-        DrivingAction.GearUp => ([Key.R], []),
-        DrivingAction.GearDown => ([Key.F], []),
-        _ => ([Key.Escape, Key.P], []),
+        // South and East stay the screens' press and back; the d-pad moves their focus.
+        DrivingAction.Handbrake => ([Key.Space], [PadInput.West]),
+        DrivingAction.GearUp => ([Key.R], [PadInput.RightShoulder]),
+        DrivingAction.GearDown => ([Key.F], [PadInput.LeftShoulder]),
+        _ => ([Key.Escape, Key.P], [PadInput.Start]),
     };
 }

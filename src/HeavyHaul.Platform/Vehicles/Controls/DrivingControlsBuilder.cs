@@ -8,7 +8,8 @@ namespace HeavyHaul.Platform.Vehicles.Controls;
 /// <summary>
 /// Builds the on-screen driving controls on a canvas of their own: the drag area over the whole view
 /// (under everything else), steering buttons, wheel and joystick bottom left, pedals bottom right,
-/// and the gear lever on the right, its buttons named for the way they move it (towards drive, towards reverse).
+/// and the gear lever on the right under the speed, its buttons named for the way they move it (towards drive,
+/// towards reverse).
 /// Wires them to a <see cref="DrivingControls"/> that drives the truck.
 /// </summary>
 public static class DrivingControlsBuilder
@@ -70,6 +71,12 @@ public static class DrivingControlsBuilder
         down.onClick.AddListener(gearControl.GearDown);
         gearControl.label = UiFactory.CreateText(gear.GameObject, "Shown", "1", 72f, Label);
         controls.gearControl = gearControl;
+
+        // The speed, just over the gear lever.
+        var speedometer = gear.GameObject.AddComponent<Speedometer>();
+        speedometer.controls = controls;
+        speedometer.label = UiFactory.CreateText(gear.GameObject, "Speed", "0 km/h", 40f, Label);
+        speedometer.label.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(220f, 60f));
 
         controls.SetMobileController(scheme);
         return controls;

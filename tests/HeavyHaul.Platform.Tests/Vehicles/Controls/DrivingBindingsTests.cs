@@ -14,10 +14,10 @@ public class DrivingBindingsTests
     [InlineData(DrivingAction.Brake, "Down S | LeftTrigger")]
     [InlineData(DrivingAction.SteerLeft, "Left A | LeftStickLeft")]
     [InlineData(DrivingAction.SteerRight, "Right D | LeftStickRight")]
-    [InlineData(DrivingAction.Handbrake, "Space | ")]
-    [InlineData(DrivingAction.GearUp, "R | ")]
-    [InlineData(DrivingAction.GearDown, "F | ")]
-    [InlineData(DrivingAction.Pause, "Escape P | ")]
+    [InlineData(DrivingAction.Handbrake, "Space | West")]
+    [InlineData(DrivingAction.GearUp, "R | RightShoulder")]
+    [InlineData(DrivingAction.GearDown, "F | LeftShoulder")]
+    [InlineData(DrivingAction.Pause, "Escape P | Start")]
     public void EachActionHasItsDefaultKeysAndPadInputsAndTheStoredTextReadsBackTheSame(DrivingAction action, string stored)
     {
         var bindings = new DrivingBindings();
@@ -102,12 +102,16 @@ public class DrivingBindingsTests
     [InlineData(PadInput.LeftStickDown, 0f, 0.5f, 0f, 0f, 0f)]
     [InlineData(PadInput.RightTrigger, 0f, 0f, 0.7f, 0.2f, 0.7f)]
     [InlineData(PadInput.LeftTrigger, 0f, 0f, 0.7f, 0.2f, 0.2f)]
-    public void EachPadInputReadsItsOwnDirectionOrTrigger(PadInput pad, float x, float y, float right, float left, float expected)
+    [InlineData(PadInput.North, 0f, 0f, 0.7f, 0.2f, 1f)]
+    [InlineData(PadInput.South, 0f, 0f, 0.7f, 0.2f, 0f)]
+    public void EachPadInputReadsItsOwnDirectionTriggerOrButton(PadInput pad, float x, float y, float right, float left, float expected)
     {
         var bindings = new DrivingBindings();
         bindings.Bind(DrivingAction.Accelerate, [], [pad]);
         var input = new Engine().Input;
         input.SetGamepad(true, new Vector2(x, y), right, left);
+        input.SetGamepadButton(GamepadButton.North, true);
+        input.BeginFrame();
 
         Assert.Equal(expected, bindings.Value(input, DrivingAction.Accelerate), 0.001f);
     }

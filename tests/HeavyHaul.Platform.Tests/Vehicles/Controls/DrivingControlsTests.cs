@@ -331,4 +331,30 @@ public class DrivingControlsTests
         rig.Frame();
         Assert.Equal(1f, rig.Controls.Current.Throttle);
     }
+
+    [Fact]
+    public void TheShoulderButtonsMoveTheGearLeverXHoldsTheHandbrakeAndStartAsksForAPause()
+    {
+        var rig = new Rig();
+        var input = rig.Engine.Input;
+        input.SetGamepad(true, Vector2.Zero, 0f, 0f);
+        input.TapGamepadButton(GamepadButton.LeftShoulder);
+        rig.Frame();
+        Assert.Equal(GearSelector.Neutral, rig.Car.Selector);
+        rig.Frame();
+        input.TapGamepadButton(GamepadButton.RightShoulder);
+        rig.Frame();
+        Assert.Equal(GearSelector.Drive, rig.Car.Selector);
+
+        input.SetGamepadButton(GamepadButton.West, true);
+        rig.Frame();
+        Assert.True(rig.Car.Handbrake);
+        input.SetGamepadButton(GamepadButton.West, false);
+        rig.Frame();
+        Assert.False(rig.Car.Handbrake);
+
+        input.TapGamepadButton(GamepadButton.Start);
+        rig.Frame();
+        Assert.True(rig.Controls.PausePressed);
+    }
 }
