@@ -357,4 +357,18 @@ public class DrivingControlsTests
         rig.Frame();
         Assert.True(rig.Controls.PausePressed);
     }
+
+    [Fact]
+    public void TheSpeedReadoutShowsTheDrivenTrucksSpeedInWholeKmh()
+    {
+        var rig = new TruckFixture();
+        var controls = DrivingControlsBuilder.Build(rig.Engine, rig.Car, camera: null);
+        var readout = controls.GameObject.GetComponentInChildren<Speedometer>()!;
+        rig.AdvanceWorld(0.1f);
+        Assert.Equal("0 km/h", readout.label!.text);
+
+        rig.AccelerateTo(23f);
+        rig.AdvanceWorld(0.02f);
+        Assert.Equal($"{MathF.Round(rig.Car.Speed)} km/h", readout.label.text);
+    }
 }
