@@ -43,10 +43,11 @@ public sealed class TruckTuning : ITemplateCopyable
     public float steerAngle = 35f;
 
     /// <summary>
-    /// Full steering at speed turns the truck with no more than this sideways acceleration, in m/s²: a brisk turn,
-    /// inside what the tyres hold, so a held key never slides the truck wide.
+    /// Full steering at speed turns the truck with no more than this sideways acceleration, in m/s²: about what a
+    /// laden lorry takes on a bend, well inside what the tyres hold, so a held key never slides the truck wide, and
+    /// held through a bend of the levels' roads (20 m round) at 30 to 35 km/h it follows the bend.
     /// </summary>
-    public float steerLateralLimit = 6f;
+    public float steerLateralLimit = 4.5f;
 
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = 0.9f;

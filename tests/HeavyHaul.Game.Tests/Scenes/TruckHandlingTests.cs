@@ -134,4 +134,18 @@ public class TruckHandlingTests
             Assert.True(worstTilt < 5f, $"leaned {worstTilt}° at steer {steer}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(EveryTruckBareAndLaden))]
+    public void ASteeringKeyHeldThroughABendAtAboutThirtyKmhFollowsTheBendsOfTheLevels(int truck, bool laden)
+    {
+        var rig = new ShippedTruckRig(truck, laden);
+        rig.DriveUpTo(32f);
+        rig.Car.SetInput(0.4f, 0f, 1f);
+        rig.Run(3f);
+
+        // The levels' bends are 20 m round on an 11 m road: held full, the steering keeps the truck on it.
+        float radius = rig.Body.velocity.Length() / MathF.Abs(rig.Body.angularVelocity.Y);
+        Assert.InRange(radius, 15f, 25f);
+    }
 }
