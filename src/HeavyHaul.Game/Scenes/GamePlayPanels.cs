@@ -51,7 +51,9 @@ internal static class GamePlayPanels
 
         var hand = UiFactory.CreateImage(canvas, "DragHand", Color.FromBytes(255, 255, 255, 200), BuiltInSprites.Circle);
         hand.raycastTarget = false;
-        hand.RectTransform!.Place(Centre, new Vector2(0, 80), new Vector2(120, 120));
+        // Off to the right, over the open view and clear of the phone: in the middle it would hide the road just
+        // ahead of the truck.
+        hand.RectTransform!.Place(Centre, new Vector2(560, 40), new Vector2(120, 120));
         Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiTheme.InkDark;
         manager.dragHand = hand.GameObject;
 
