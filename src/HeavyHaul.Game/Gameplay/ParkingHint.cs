@@ -8,8 +8,9 @@ namespace HeavyHaul.Game.Gameplay;
 /// <summary>
 /// Tells the driver what is missing while the truck stands on a parking pad but the pad's bar does not fill: the
 /// truck's detector (under its cab) has not reached the pad yet ("drive further"), has gone past it ("back up a
-/// little"), or the truck stands too far across it ("align the truck"). Looks down from the detector and from
-/// points along the truck, the way the detector does; says nothing while the bar fills or away from pads.
+/// little"), or the truck stands too far across it or alongside it ("align the truck"). Looks down from the
+/// detector, from points along the truck and to either side, the way the detector does; says nothing while the bar
+/// fills or away from pads.
 /// </summary>
 public sealed class ParkingHint : Component
 {
@@ -20,6 +21,9 @@ public sealed class ParkingHint : Component
     /// <summary>Where along the truck, in metres ahead of its detector, a pad counts as under it: from the front
     /// bumper back to the end of a hitched trailer.</summary>
     private static readonly float[] Probes = [3f, -2f, -5f, -8f, -11f, -14f];
+
+    /// <summary>How far to either side of the detector a pad counts as beside the truck, in metres.</summary>
+    private const float Beside = 4f;
 
     /// <summary>Shows the hint.</summary>
     public Text? text;
@@ -81,7 +85,9 @@ public sealed class ParkingHint : Component
             }
         }
 
-        return null;
+        // Stopped alongside the pad: the truck has to be steered onto it.
+        var side = new Vector3(flat.Z, 0f, -flat.X) * Beside;
+        return PadUnder(from + side, out _) || PadUnder(from - side, out _) ? AlignTheTruck : null;
     }
 
     private bool FindDetector(GameObject? vehicle)

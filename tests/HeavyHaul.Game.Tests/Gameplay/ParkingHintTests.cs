@@ -43,12 +43,15 @@ public class ParkingHintTests
 
         public GameObject HintPanel => Hint.panel!;
 
-        /// <summary>Stands the truck still with its detector <paramref name="along"/> m ahead of the pad's middle, turned by <paramref name="yaw"/>°.</summary>
-        public void StandAt(float along, float yaw = 0f)
+        /// <summary>
+        /// Stands the truck still with its detector <paramref name="along"/> m ahead of the pad's middle and
+        /// <paramref name="aside"/> m to its right, turned by <paramref name="yaw"/>°.
+        /// </summary>
+        public void StandAt(float along, float yaw = 0f, float aside = 0f)
         {
             var rotation = Pad.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
             Truck.Transform.SetPositionAndRotation(Truck.Transform.Position, rotation);
-            var wanted = Pad.Position + (Pad.Forward * along);
+            var wanted = Pad.Position + (Pad.Forward * along) + (Pad.Right * aside);
             var reach = Detector.Transform.Position - Truck.Transform.Position;
             Truck.Transform.Position = wanted - (reach with { Y = 0f }) + new Vector3(0f, 0.3f, 0f);
             var body = Truck.GetComponent<Rigidbody>()!;
@@ -72,6 +75,23 @@ public class ParkingHintTests
     {
         var yard = new Yard();
         yard.StandAt(along, yaw);
+
+        Assert.Equal(expected, yard.Hint.Shown);
+        Assert.Equal(expected is not null, yard.HintPanel.ActiveSelf);
+        Assert.Equal(expected, expected is null ? null : yard.Hint.text!.text);
+        Assert.False(yard.BarShown);
+    }
+
+    [Theory]
+    // Stopped alongside the pad, either side: it has to be steered onto it.
+    [InlineData(5.5f, ParkingHint.AlignTheTruck)]
+    [InlineData(-5.5f, ParkingHint.AlignTheTruck)]
+    // A lane further off: not at the pad at all.
+    [InlineData(9f, null)]
+    public void BesideThePadTheHintSaysToAlignTheTruck(float aside, string? expected)
+    {
+        var yard = new Yard();
+        yard.StandAt(0f, 0f, aside);
 
         Assert.Equal(expected, yard.Hint.Shown);
         Assert.Equal(expected is not null, yard.HintPanel.ActiveSelf);
