@@ -2,7 +2,6 @@ using System.Numerics;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.Prefs;
-using HeavyHaul.Platform.Vehicles;
 using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Platform.Tests.Vehicles.Controls;

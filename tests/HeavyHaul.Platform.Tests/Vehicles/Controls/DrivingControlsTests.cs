@@ -227,7 +227,7 @@ public class DrivingControlsTests
         Assert.True(rig.Car.AppliedInput.Brake > 0.5f);
     }
 
-    /// <summary>Frames until the truck's applied steering reaches <paramref name="target"/>, in seconds.</summary>
+    /// <summary>Seconds of frames until the truck's applied steering is as <paramref name="reached"/> asks.</summary>
     private static float SecondsUntilSteer(Rig rig, Func<float, bool> reached)
     {
         for (int i = 1; i <= 100; i++)
