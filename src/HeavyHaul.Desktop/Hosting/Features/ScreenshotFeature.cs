@@ -4,12 +4,16 @@ namespace HeavyHaul.Desktop.Hosting.Features;
 
 /// <summary>
 /// --screenshot FILE --at SECONDS [--when MOMENT]: saves what the window shows once that much real time has passed
-/// since the moment came (the start, the garage open, the cut scene playing, the win screen up), then ends the run.
+/// since the moment came (the start, the garage open, the cut scene playing, the win screen up), then ends the run;
+/// the run exits 1 when the picture could not be saved.
 /// </summary>
 internal sealed class ScreenshotFeature(GameWindow window, string path, double at, PictureMoment moment = PictureMoment.Start) : IHostFeature
 {
     private Engine? engine;
     private double came = double.NaN;
+    private bool saved;
+
+    public int ExitCode => saved ? 0 : 1;
 
     public void Begin(Engine running) => engine = running;
 
@@ -25,7 +29,7 @@ internal sealed class ScreenshotFeature(GameWindow window, string path, double a
             return false;
         }
 
-        window.SaveScreenshot(path);
+        saved = window.SaveScreenshot(path);
         return true;
     }
 }
