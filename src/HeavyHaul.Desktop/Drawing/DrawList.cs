@@ -97,12 +97,12 @@ internal sealed class DrawList
             var item = items[i];
             var centre = item.World.Translation;
             float radius = Radius(item.World);
-            if (!view.Overlaps(centre, radius))
+            var renderer = item.Renderer;
+            if (!view.Overlaps(centre, radius) || (renderer.drawDistance > 0f && Vector3.DistanceSquared(centre, eye) > renderer.drawDistance * renderer.drawDistance))
             {
                 continue;
             }
 
-            var renderer = item.Renderer;
             bool clear = renderer.color.A < 0.999f;
             float distance = MathF.Min(Vector3.Distance(centre, eye) * 16f, DistanceMask);
             ulong depth = clear ? DistanceMask - (ulong)distance : (ulong)distance;

@@ -34,4 +34,10 @@ public sealed class MeshRenderer : Component
     /// of the fog): lamps, beacons, glowing signs.
     /// </summary>
     public float emission;
+
+    /// <summary>
+    /// Beyond this many metres from the camera the renderer is not drawn (0: as far as the camera sees): scenery that
+    /// far off is a few pixels deep in the haze, and leaving it out is most of the cost of a wooded horizon.
+    /// </summary>
+    public float drawDistance;
 }

@@ -149,6 +149,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void SceneryIsLeftOutBeyondItsOwnDrawDistanceButStillCasts()
+    {
+        // The eye is 10 m behind the origin: these stand 25, 45 and 95 m from it.
+        var near = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 15f), Vector3.One);
+        var far = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 35f), Vector3.One);
+        var farther = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 85f), Vector3.One);
+        foreach (var tree in new[] { near, far, farther })
+        {
+            tree.drawDistance = 40f;
+        }
+
+        var unlimited = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 90f), Vector3.One);
+
+        Build(shadowMap: true);
+
+        Assert.Equal([near, unlimited], list.Opaque.SelectMany(Renderers));
+        // The sun's view is not the camera's: what it sees still throws its shadow.
+        Assert.Equal(4, list.Casters.Sum(b => b.Count));
+    }
+
+    [Fact]
     public void EmissionRidesInTheWorldMatrixsUnusedSlotWhichLeavesEveryPointWhereItWas()
     {
         var lamp = Add(PrimitiveKind.Box, new Vector3(1f, 2f, 5f), new Vector3(2f, 1f, 0.5f), rotation: Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f));

@@ -84,7 +84,7 @@ internal sealed record LevelLook
         Hills = Color.FromBytes(92, 140, 74),
         Walls = Color.FromBytes(232, 220, 196),
         Scenery = [new("tree", 5f), new("pine", 3f), new("bush", 3f), new("rock", 1f)],
-        ScenerySpacing = 26f,
+        ScenerySpacing = 28f,
         Edge = EdgeStyle.Fence,
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Rendering;
 
 namespace HeavyHaul.Game.Scenes.Templates;
 
@@ -66,6 +67,11 @@ internal static class SceneryScatter
                     var go = Shapes.Group(group, $"{kind}{placed++}", new Vector3(at.X, 0f, at.Y), heading);
                     PropBuilder.Model(go, kind, size, look, hm);
                     PropBuilder.Solid(go, kind, size);
+                    float reachOfSight = SightOf(kind);
+                    foreach (var part in go.GetComponentsInChildren<MeshRenderer>(true))
+                    {
+                        part.drawDistance = reachOfSight;
+                    }
                 }
             }
         }
@@ -73,10 +79,21 @@ internal static class SceneryScatter
         return group;
     }
 
+    /// <summary>
+    /// How far off a kind is still drawn: small things go first, deep in the haze, and tall ones hold the skyline
+    /// until the fog has nearly swallowed them.
+    /// </summary>
+    private static float SightOf(string kind) => kind switch
+    {
+        "bush" or "rock" or "haybale" or "cactus" or "field" or "tractor" => 75f,
+        "tower" or "warehouse" or "barn" or "silo" or "windmill" => 170f,
+        _ => 125f,
+    };
+
     /// <summary>How many more of a kind may stand round the first of a cell: trees in copses, bales in twos and threes.</summary>
     private static int Clump(string kind) => kind switch
     {
-        "tree" or "pine" or "palm" => 5,
+        "tree" or "pine" or "palm" => 4,
         "bush" or "cactus" or "rock" => 3,
         "haybale" or "house" => 2,
         _ => 0,
