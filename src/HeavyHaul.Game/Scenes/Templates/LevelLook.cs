@@ -84,7 +84,7 @@ internal sealed record LevelLook
         Hills = Color.FromBytes(92, 140, 74),
         Walls = Color.FromBytes(232, 220, 196),
         Scenery = [new("tree", 5f), new("pine", 3f), new("bush", 3f), new("rock", 1f)],
-        ScenerySpacing = 28f,
+        ScenerySpacing = 26f,
         Edge = EdgeStyle.Fence,
     };
 
@@ -105,7 +105,7 @@ internal sealed record LevelLook
         Hills = Color.FromBytes(204, 148, 98),
         Walls = Color.FromBytes(236, 210, 170),
         Scenery = [new("cactus", 4f), new("rock", 4f), new("bush", 2f), new("palm", 1f)],
-        ScenerySpacing = 28f,
+        ScenerySpacing = 26f,
         Edge = EdgeStyle.Rocks,
     };
 

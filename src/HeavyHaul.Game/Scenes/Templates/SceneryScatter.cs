@@ -87,7 +87,7 @@ internal static class SceneryScatter
     {
         "bush" or "rock" or "haybale" or "cactus" or "field" or "tractor" => 75f,
         "tower" or "warehouse" or "barn" or "silo" or "windmill" => 170f,
-        _ => 125f,
+        _ => 140f,
     };
 
     /// <summary>How many more of a kind may stand round the first of a cell: trees in copses, bales in twos and threes.</summary>
