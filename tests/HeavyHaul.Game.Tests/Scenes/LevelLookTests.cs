@@ -19,11 +19,13 @@ public class LevelLookTests
 {
     public static TheoryData<string> EveryLevel() => Content.ShippedLevelTests.EveryLevel();
 
+    /// <summary>The level made to be played from its template, dressed as it wakes.</summary>
     private static (LevelFile File, GameObject Template) Build(string level)
     {
         var selection = LevelSelection.Parse(level);
         var file = LevelFileLoader.TryLoad(Path.Combine(TestGame.Options.LevelsFolder, LevelFileLoader.FileNameOf(selection.Type, selection.Number)), _ => { })!;
-        return (file, LevelTemplates.Build(new Engine(), file));
+        var engine = new Engine();
+        return (file, engine.Instantiate(LevelTemplates.Build(engine, file)));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -104,6 +106,19 @@ public class LevelLookTests
         var walls = template.Transform.Find("WorldEdge/Walls")!.GameObject.GetComponentsInChildren<BoxCollider>(true);
         Assert.Equal(4, walls.Count);
         Assert.All(walls, w => Assert.False(new LevelArea(barrier.min, barrier.max).Contains(Flat(w.Transform.Position)), $"{level}: a wall inside the world"));
+    }
+
+    [Fact]
+    public void OnlyTheLevelMadeToBePlayedIsDressedNotItsTemplate()
+    {
+        var (file, level) = Build("easy:10");
+        var template = LevelTemplates.Build(new Engine(), file);
+
+        foreach (var part in new[] { "Wilds", "RoadEdges", "WorldEdge" })
+        {
+            Assert.Null(template.Transform.Find(part));
+            Assert.NotNull(level.Transform.Find(part));
+        }
     }
 
     [Fact]

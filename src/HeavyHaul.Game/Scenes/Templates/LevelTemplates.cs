@@ -9,8 +9,9 @@ namespace HeavyHaul.Game.Scenes.Templates;
 /// Builds the scene template of a level from its file: the truck's spawn point (first child) and the finish
 /// camera's place (second child), ground and road in the level's look with its sky and sun, the path points with
 /// their markers, the arrows, the yard with its cargo and the cut scene, fuel pads, obstacles, fail zones, coins, the
-/// file's props and the look's scenery over the open ground, the edge of the world, the way-finder over the next
-/// target, and the <see cref="LevelHandler"/> that leads the truck along it all.
+/// file's props, the way-finder over the next target, and the <see cref="LevelHandler"/> that leads the truck along it
+/// all. The kerbs, the look's scenery and the edge of the world are put up by its <see cref="LevelDressing"/> when the
+/// level is made to be played.
 /// </summary>
 public static class LevelTemplates
 {
@@ -32,7 +33,7 @@ public static class LevelTemplates
 
         var look = LevelLook.For(file.Look);
         var roads = RoadMap.Of(file);
-        RoadBuilder.Build(root, file, look, roads);
+        RoadBuilder.Build(root, file, look);
         var handler = root.AddComponent<LevelHandler>();
         var route = root.AddComponent<LevelRoute>();
         route.file = file;
@@ -101,8 +102,9 @@ public static class LevelTemplates
             PropBuilder.Build(scenery, i, file.Props[i], look);
         }
 
-        SceneryScatter.Build(root, file, look, roads);
-        WorldEdge.Build(root, file, look);
+        var dressing = root.AddComponent<LevelDressing>();
+        dressing.file = file;
+        dressing.roads = roads;
         BeaconBuilder.Build(root);
         return root;
     }

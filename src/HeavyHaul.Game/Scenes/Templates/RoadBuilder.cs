@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
-using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.UI;
@@ -9,8 +8,7 @@ namespace HeavyHaul.Game.Scenes.Templates;
 
 /// <summary>
 /// Lays a level's ground and road. The ground is one solid slab whose top is at height 0; flat road is paint on it
-/// (no collider, so wheels never bump on the joints between pieces), with kerbs along its edges, while ramps and
-/// decks are solid slabs.
+/// (no collider, so wheels never bump on the joints between pieces), while ramps and decks are solid slabs.
 /// </summary>
 internal static class RoadBuilder
 {
@@ -31,24 +29,23 @@ internal static class RoadBuilder
     /// <summary>Neighbouring pieces overlap by this much to close the gaps on the outside of bends.</summary>
     private const float Overlap = 0.6f;
 
-    public static void Build(GameObject level, LevelFile file, LevelLook look, RoadMap map)
+    public static void Build(GameObject level, LevelFile file, LevelLook look)
     {
         BuildGround(level, file, look);
         var road = Shapes.Group(level, "Road", Vector3.Zero);
-        var edges = new RoadEdges(Shapes.Group(level, "RoadEdges", Vector3.Zero), map, look);
         int piece = 0;
         foreach (var part in file.Road)
         {
             switch (part.Kind)
             {
                 case RoadKind.Straight:
-                    Strip(road, edges, ref piece, [part.From, part.To], part.Width, part.Texture);
+                    Strip(road, ref piece, [part.From, part.To], part.Width, part.Texture);
                     break;
                 case RoadKind.Curve:
-                    Strip(road, edges, ref piece, RoundedPath.Arc(part.Centre, part.Radius, part.StartAngle, part.EndAngle), part.Width, part.Texture);
+                    Strip(road, ref piece, RoundedPath.Arc(part.Centre, part.Radius, part.StartAngle, part.EndAngle), part.Width, part.Texture);
                     break;
                 case RoadKind.Path:
-                    Strip(road, edges, ref piece, RoundedPath.Round(part.Points, part.Radius), part.Width, part.Texture);
+                    Strip(road, ref piece, RoundedPath.Round(part.Points, part.Radius), part.Width, part.Texture);
                     break;
                 case RoadKind.Ramp:
                     Ramp(road, ref piece, part);
@@ -81,11 +78,20 @@ internal static class RoadBuilder
         surface.textureScale = size / look.GroundTile;
     }
 
+    /// <summary>The middle line of a flat stretch of road (a straight, a curve or a path); null for the other kinds.</summary>
+    public static IReadOnlyList<Vector2>? Line(RoadPiece part) => part.Kind switch
+    {
+        RoadKind.Straight => [part.From, part.To],
+        RoadKind.Curve => RoundedPath.Arc(part.Centre, part.Radius, part.StartAngle, part.EndAngle),
+        RoadKind.Path => RoundedPath.Round(part.Points, part.Radius),
+        _ => null,
+    };
+
     /// <summary>
-    /// Paints a strip of road along a polyline, one piece per segment, with its kerbs. The markings run on from piece to
-    /// piece: each piece starts its texture where the one before left off, so the dashes never jump at a joint.
+    /// Paints a strip of road along a polyline, one piece per segment. The markings run on from piece to piece: each
+    /// piece starts its texture where the one before left off, so the dashes never jump at a joint.
     /// </summary>
-    private static void Strip(GameObject road, RoadEdges edges, ref int piece, IReadOnlyList<Vector2> line, float width, string texture)
+    private static void Strip(GameObject road, ref int piece, IReadOnlyList<Vector2> line, float width, string texture)
     {
         float along = 0f;
         for (int i = 0; i + 1 < line.Count; i++)
@@ -108,7 +114,6 @@ internal static class RoadBuilder
                 // The texture runs backwards along a piece: its far end is where this piece's share of the line ends.
                 float end = (along + length + (Overlap * 0.5f)) / width;
                 paint.textureOffset = new Vector2(0f, -(end - MathF.Floor(end)));
-                edges.Along(a, b, width * 0.5f);
             }
 
             along += length;

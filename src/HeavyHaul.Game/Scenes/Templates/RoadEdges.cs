@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Platform.Core;
 
@@ -26,15 +27,39 @@ internal sealed class RoadEdges
     private int pieces;
     private float untilLamp = LampSpacing * 0.5f;
 
-    public RoadEdges(GameObject parent, RoadMap map, LevelLook look)
+    private RoadEdges(GameObject parent, RoadMap map, LevelLook look)
     {
         this.parent = parent;
         this.map = map;
         this.look = look;
     }
 
+    /// <summary>The edges of every stretch of tarmac of the file (yards, ramps and decks have none), under a group of their own.</summary>
+    public static GameObject Build(GameObject level, LevelFile file, RoadMap map, LevelLook look)
+    {
+        var group = Shapes.Group(level, "RoadEdges", Vector3.Zero);
+        var edges = new RoadEdges(group, map, look);
+        foreach (var part in file.Road)
+        {
+            if (part.Texture != "road" || RoadBuilder.Line(part) is not { } line)
+            {
+                continue;
+            }
+
+            for (int i = 0; i + 1 < line.Count; i++)
+            {
+                if (Vector2.Distance(line[i], line[i + 1]) >= 0.01f)
+                {
+                    edges.Along(line[i], line[i + 1], part.Width * 0.5f);
+                }
+            }
+        }
+
+        return group;
+    }
+
     /// <summary>Edges both sides of the stretch of road from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Along(Vector2 a, Vector2 b, float halfWidth)
+    private void Along(Vector2 a, Vector2 b, float halfWidth)
     {
         float length = Vector2.Distance(a, b);
         var dir = (b - a) / length;
