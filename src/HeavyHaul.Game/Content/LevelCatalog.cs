@@ -5,8 +5,8 @@ using HeavyHaul.Platform.Core;
 namespace HeavyHaul.Game.Content;
 
 /// <summary>
-/// The levels of each mode, in play order. Each level is a level file, which gives its countdown time and the
-/// template it is played on; a level whose file is missing or wrong is left out of its mode.
+/// The levels of each mode, in play order. Each level is a level file, which gives its countdown time, its name and
+/// description for the level selection and the template it is played on; a level whose file is missing or wrong is left out of its mode.
 /// </summary>
 public static class LevelCatalog
 {
@@ -21,7 +21,14 @@ public static class LevelCatalog
         {
             if (files.TryGetValue((type, number), out var file))
             {
-                levels.Add(new Level { type = type, levelTime = file.LevelTime, levelTemplate = buildTemplate(file) });
+                levels.Add(new Level
+                {
+                    type = type,
+                    levelTime = file.LevelTime,
+                    title = file.Title,
+                    description = file.Description,
+                    levelTemplate = buildTemplate(file),
+                });
             }
         }
 
@@ -32,11 +39,11 @@ public static class LevelCatalog
     public static IEnumerable<(LevelType Type, int Number)> All() =>
         Enum.GetValues<LevelType>().SelectMany(type => Enumerable.Range(1, Count(type)).Select(n => (type, n)));
 
-    /// <summary>How many levels the mode has: the files "easy-01.json" to "easy-10.json" and so on.</summary>
+    /// <summary>How many levels the mode has: the files "easy-01.json" to "easy-30.json" and so on.</summary>
     public static int Count(LevelType type) => type switch
     {
-        LevelType.EASY => 10,
-        LevelType.HARD => 5,
-        _ => 3,
+        LevelType.EASY => 30,
+        LevelType.HARD => 10,
+        _ => 5,
     };
 }
