@@ -7,9 +7,9 @@ namespace HeavyHaul.Game.Tests.Content;
 public class LevelCatalogTests
 {
     [Theory]
-    [InlineData(LevelType.EASY, 10)]
-    [InlineData(LevelType.HARD, 5)]
-    [InlineData(LevelType.FREE, 3)]
+    [InlineData(LevelType.EASY, 30)]
+    [InlineData(LevelType.HARD, 10)]
+    [InlineData(LevelType.FREE, 5)]
     public void EachModeHasItsLevelsOfItsOwnTypeWithTheTimeOfItsFile(LevelType type, int count)
     {
         var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
@@ -21,6 +21,7 @@ public class LevelCatalogTests
             var file = files[(type, i + 1)];
             Assert.Equal(type, list[i].type);
             Assert.Equal(file.LevelTime, list[i].levelTime);
+            Assert.Equal((file.Title, file.Description), (list[i].title, list[i].description));
             Assert.InRange(list[i].levelTime, 60f, 600f);
             Assert.Equal(file.FileName, list[i].levelTemplate!.Name);
         }
@@ -33,6 +34,6 @@ public class LevelCatalogTests
         files.Remove((LevelType.HARD, 2));
         var engine = new Engine();
         var list = LevelCatalog.Build(LevelType.HARD, files, file => engine.CreateTemplate(file.FileName));
-        Assert.Equal(["hard-01.json", "hard-03.json", "hard-04.json", "hard-05.json"], list.Select(l => l.levelTemplate!.Name));
+        Assert.Equal(Enumerable.Range(1, 10).Where(n => n != 2).Select(n => $"hard-{n:00}.json"), list.Select(l => l.levelTemplate!.Name));
     }
 }
