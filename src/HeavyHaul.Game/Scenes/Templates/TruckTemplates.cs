@@ -79,6 +79,7 @@ public static class TruckTemplates
         car.tuning.maxSpeed = vehicle.engineSpeed;
         car.tuning.engineTorque = vehicle.engineTorque;
         car.tuning.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.tuning.steerAngle;
+        car.tuning.brakeTorque = vehicle.brake > 0f ? BrakeTorqueOf(vehicle, body.mass, wheels.Length) : car.tuning.brakeTorque;
 
         var controller = root.AddComponent<TruckController>();
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
@@ -116,6 +117,17 @@ public static class TruckTemplates
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }
+
+    /// <summary>
+    /// What a truck's brake bar means on the road: the bare truck slows by <see cref="BrakeDecelerationPerPoint"/>
+    /// m/s² a point at full pedal, shared over its wheels, so a brake of 3000 stops it at 4.8 m/s² and one of 6500
+    /// as hard as the tyres allow; a trailer and its load then make any truck stop more slowly.
+    /// </summary>
+    public const float BrakeDecelerationPerPoint = 0.0016f;
+
+    /// <summary>Brake torque of each wheel, in newton metres, for the truck's brake bar.</summary>
+    public static float BrakeTorqueOf(Vehicle vehicle, float mass, int wheels) =>
+        vehicle.brake * BrakeDecelerationPerPoint * mass * TruckGeometry.WheelRadius / Math.Max(1, wheels);
 
     /// <summary>Heavier trucks have the stronger engines, but not in proportion: the strong ones pull better.</summary>
     public static float MassOf(Vehicle vehicle) => 4000f + (3.2f * MathF.Max(vehicle.engineTorque, 500f));
