@@ -43,7 +43,10 @@ public class LevelFileTests
         Assert.Equal([MarkerKind.Parking, MarkerKind.Parking, MarkerKind.Trigger], file.Points.Select(p => p.Marker));
         // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
         Assert.Equal(160, file.CameraFar);
-        Assert.Equal(file.Points[1].Place, file.PickPoint);
+        // The pick point is the loading point's, moved back to where a truck parked on it has its origin.
+        var pick = file.PickPoint!.Value;
+        Assert.Equal(file.Points[1].Place.Heading, pick.Heading);
+        Assert.True(Vector3.Distance(file.Points[1].Place.Position - (file.Points[1].Place.Forward * LevelFileParser.PickPointSetback), pick.Position) < 1e-4f);
         Assert.Equal(LevelFileParser.TriggerSize, file.Points[2].Size);
         Assert.Empty(file.LaterCargo);
         Assert.All(file.Points, p => Assert.Null(p.ReverseFrom));

@@ -12,6 +12,9 @@ namespace HeavyHaul.Game.Content.LevelFiles;
 /// </summary>
 public static class LevelFileParser
 {
+    /// <summary>How far behind the loading point a level without a pick point sets the truck down, in metres.</summary>
+    public const float PickPointSetback = 3.5f;
+
     /// <summary>Parking pads: wide and long enough for a truck with some room either side.</summary>
     public static readonly Vector3 ParkingSize = new(6f, 0.1f, 11f);
 
@@ -138,7 +141,7 @@ public static class LevelFileParser
 
         var loads = Enumerable.Range(0, points.Count).Where(i => points[i].Tag == GameplayTags.Load).ToList();
         var load = points[loads[0]].Place;
-        Placement? pick = load;
+        Placement? pick = BehindLoad(load);
         if (root.OptionalObject("pickPoint") is { } pickFields)
         {
             pick = loads.Count == 1
@@ -369,6 +372,12 @@ public static class LevelFileParser
     private static Placement ReadPlace(JsonFields fields) => new(fields.Vector3("position"), fields.Number("heading", 0f));
 
     /// <summary>The cargo waits beside the loading pad, on its right, facing the same way.</summary>
+    /// <summary>
+    /// Where a truck parked on the loading point has its origin (the fifth wheel): its parking detector, which stands
+    /// on the point, is 2.4 to 5.7 m ahead of it, by the truck. Set down there, a truck stays about where it stopped.
+    /// </summary>
+    private static Placement BehindLoad(Placement load) => load with { Position = load.Position - (load.Forward * PickPointSetback) };
+
     private static Placement BesideLoad(Placement load)
     {
         var right = Vector3.Transform(Vector3.UnitX, load.Rotation);

@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.Scenes.Templates;
 /// <summary>
 /// Builds the scene template of each truck of the catalog from its look: a rigid body with one collision box tagged
 /// "Vehicle", the car controller, a <see cref="TruckController"/> with the three trailers, their loads and the fuel
-/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the truck.
+/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the cab.
 /// </summary>
 public static class TruckTemplates
 {
@@ -26,6 +26,12 @@ public static class TruckTemplates
 
     /// <summary>Height of the parking detector over the road: under the chassis, so its ray meets the road first.</summary>
     public const float DetectorHeight = 0.45f;
+
+    /// <summary>
+    /// Engine braking of every truck, in newtons per kilogram of the bare truck: the bigger engine of a heavier truck
+    /// holds it back as much, and a trailer and its load then make it run on further.
+    /// </summary>
+    public const float EngineBrakePerKilogram = 0.85f;
 
     /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
@@ -79,9 +85,12 @@ public static class TruckTemplates
         car.tuning.maxSpeed = vehicle.engineSpeed;
         car.tuning.engineTorque = vehicle.engineTorque;
         car.tuning.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.tuning.steerAngle;
-        car.tuning.brakeTorque = vehicle.brake > 0f ? BrakeTorqueOf(vehicle, body.mass, wheels.Length) : car.tuning.brakeTorque;
+        car.tuning.engineBrakeForce = body.mass * EngineBrakePerKilogram;
 
         var controller = root.AddComponent<TruckController>();
+        var haul = root.AddComponent<HaulWeight>();
+        float laden = body.mass + haul.trailerMass + haul.loadMass;
+        car.tuning.brakeTorque = vehicle.brake > 0f ? BrakeTorqueOf(vehicle, laden, wheels.Length) : car.tuning.brakeTorque;
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
         controller.truckLoader = new GameObject?[kinds.Length];
         var concrete = Array.Empty<GameObject?>();
@@ -113,21 +122,22 @@ public static class TruckTemplates
             vehicleLoadingObjects = vehicles,
         };
 
-        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, 0f));
+        // Placed in the truck's own frame, which the run grows: the setback is then true to size.
+        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, (g.Front - TruckGeometry.DetectorSetback) / SpawnGrowth));
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }
 
     /// <summary>
-    /// What a truck's brake bar means on the road: the bare truck slows by <see cref="BrakeDecelerationPerPoint"/>
-    /// m/s² a point at full pedal, shared over its wheels, so a brake of 3000 stops it at 4.8 m/s² and one of 6500
-    /// as hard as the tyres allow; a trailer and its load then make any truck stop more slowly.
+    /// What a truck's brake bar means on the road: the truck with a loaded trailer slows by
+    /// <see cref="BrakeDecelerationPerPoint"/> m/s² a point at full pedal, shared over its wheels; a brake of 5000
+    /// stops it at 5 m/s², one of 8500 nearly as hard as the tyres allow. Bare, every truck stops harder.
     /// </summary>
-    public const float BrakeDecelerationPerPoint = 0.0016f;
+    public const float BrakeDecelerationPerPoint = 0.001f;
 
-    /// <summary>Brake torque of each wheel, in newton metres, for the truck's brake bar.</summary>
-    public static float BrakeTorqueOf(Vehicle vehicle, float mass, int wheels) =>
-        vehicle.brake * BrakeDecelerationPerPoint * mass * TruckGeometry.WheelRadius / Math.Max(1, wheels);
+    /// <summary>Brake torque of each wheel, in newton metres, for the truck's brake bar and its laden mass.</summary>
+    public static float BrakeTorqueOf(Vehicle vehicle, float ladenMass, int wheels) =>
+        vehicle.brake * BrakeDecelerationPerPoint * ladenMass * TruckGeometry.WheelRadius / Math.Max(1, wheels);
 
     /// <summary>Heavier trucks have the stronger engines, but not in proportion: the strong ones pull better.</summary>
     public static float MassOf(Vehicle vehicle) => 4000f + (3.2f * MathF.Max(vehicle.engineTorque, 500f));
