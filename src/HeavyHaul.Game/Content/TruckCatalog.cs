@@ -6,8 +6,9 @@ namespace HeavyHaul.Game.Content;
 /// <summary>
 /// The trucks of the garage, cheapest first. The garage draws each performance bar against the last truck, so
 /// the last truck carries the highest value of every bar. Each dearer truck is better in its four bars taken
-/// together, though not in each: the city truck turns and stops best of the cheap ones, the mule pulls hardest and
-/// is slowest. A truck that videos unlock asks fewer of them than its price buys in free-coin videos.
+/// together, though not in each: the city truck turns and stops best of the cheap ones, the mule pulls harder than
+/// the trucks either side of it and is slower. A truck that videos unlock asks no more of them than its price would
+/// buy in free-coin videos.
 /// </summary>
 public static class TruckCatalog
 {

@@ -67,9 +67,6 @@ public sealed class LevelAutopilot : Component
     /// <summary>True while the way leads to a refuelling pad rather than the path point.</summary>
     public bool AtFuelStop => fuelStop >= 0;
 
-    /// <summary>True while backing onto the path point's pad, after stopping where the level says to reverse from.</summary>
-    public bool Backing => backing;
-
     /// <summary>The engine's autopilot on the truck, once driving has begun.</summary>
     public Autopilot? Pilot => pilot;
 
