@@ -6,6 +6,7 @@ using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.Content;
@@ -143,23 +144,7 @@ public class ShippedLevelTests
     [MemberData(nameof(EveryLevel))]
     public void TheAutopilotWinsEveryLevelInItsTimeWithAtLeastTwoStars(string level)
     {
-        var selection = LevelSelection.Parse(level);
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions
-        {
-            // One physics step a frame, as the headless runner drives it.
-            FrameRate = 50,
-            Setup = TestGame.Setup(selection),
-        });
-        var pilot = LevelAutopilot.Attach(host.Engine);
-        host.Step();
-        var manager = host.Manager<GameManager>();
-        float levelTime = manager.currentLevel!.levelTime;
-
-        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)(levelTime * 50));
-
-        Assert.True(ended && pilot.State == LevelAutopilotState.Won, $"{level}: {pilot.State} at path point {pilot.Leg} with {manager.timer} s left");
-        Assert.InRange(RunReward.Stars(levelTime, manager.timer), 2, 3);
-        Assert.False(manager.IsLevelFailed);
+        var (host, manager) = PlayToTheEnd(level, truck: 0);
 
         // The truck arrives with the level's own trailer and its cargo on.
         var truck = manager.vehicle!.GetComponent<TruckController>()!;
@@ -182,6 +167,54 @@ public class ShippedLevelTests
         Assert.True(missed.Count == 0, $"{level}: {string.Join(", ", missed)} not picked up");
     }
 
+    /// <summary>
+    /// The autopilot plays the level with the truck at that place of the catalog, to its end; it must have won in the
+    /// level's time with two stars or three.
+    /// </summary>
+    internal static (HeadlessHost Host, GameManager Run) PlayToTheEnd(string level, int truck)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("currentSelectedVehicle", truck);
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions
+        {
+            // One physics step a frame, as the headless runner drives it.
+            FrameRate = 50,
+            Prefs = prefs,
+            Setup = TestGame.Setup(LevelSelection.Parse(level)),
+        });
+        var pilot = LevelAutopilot.Attach(host.Engine);
+        host.Step();
+        var manager = host.Manager<GameManager>();
+        float levelTime = manager.currentLevel!.levelTime;
+
+        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)(levelTime * 50));
+
+        Assert.True(ended && pilot.State == LevelAutopilotState.Won, $"{level} with truck {truck}: {pilot.State} at path point {pilot.Leg} with {manager.timer} s left");
+        Assert.InRange(RunReward.Stars(levelTime, manager.timer), 2, 3);
+        Assert.False(manager.IsLevelFailed);
+        return (host, manager);
+    }
+
     /// <summary>How high a coin hovers over its place until it is picked up and flies off.</summary>
     private const float CoinHeight = 1.6f;
+}
+
+/// <summary>
+/// The tightest levels with every truck of the garage: the longest and the one that turns least still make the
+/// back streets' corners, the walled bays they back into and the gauntlet. (A class of its own, so it runs beside
+/// the other levels.)
+/// </summary>
+public class ShippedLevelEveryTruckTests
+{
+    public static TheoryData<int> EveryTruck() => [.. Enumerable.Range(0, TruckCatalog.Build().Count)];
+
+    [Theory]
+    [MemberData(nameof(EveryTruck))]
+    public void EveryTruckWinsTheTightestLevels(int truck)
+    {
+        foreach (var level in new[] { "easy:24", "easy:30", "hard:10" })
+        {
+            ShippedLevelTests.PlayToTheEnd(level, truck);
+        }
+    }
 }
