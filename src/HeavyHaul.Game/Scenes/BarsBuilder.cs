@@ -1,4 +1,6 @@
 using System.Numerics;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Menu.Avatars;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
@@ -34,8 +36,7 @@ internal static class BarsBuilder
         var free = Button(go, "FreeCoins", "FREE COINS", 110f, 240f, bar.Button_AddFreeCoinsClicked);
         bar.text_freeCurrencyReward = free.GameObject.Find("Text")!.GetComponent<Text>();
         Button(go, "DailyReward", "DAILY", 360f, 220f, bar.Button_DailyRewardClicked);
-        var avatar = Button(go, "Avatar", "AVATAR", 590f, 200f, bar.Button_AvatarClicked);
-        bar.Image_AvatarButton = avatar.GameObject.GetComponent<Image>();
+        bar.Image_AvatarButton = AvatarButton(go, bar);
         Button(go, "Settings", "SETTINGS", 830f, 240f, bar.Button_SettingsClicked);
     }
 
@@ -46,6 +47,23 @@ internal static class BarsBuilder
         var bar = go.AddComponent<BottomBar>();
         Button(go, "Settings", "SETTINGS", -800f, 260f, bar.Button_SettingsClicked, BottomRowY);
         Button(go, "MoreGames", "MORE GAMES", 780f, 300f, bar.Button_MoreGameClicked, BottomRowY);
+    }
+
+    /// <summary>
+    /// The avatar button is the chosen avatar's round picture; the avatar selection changes it, and until it does
+    /// it shows the stored choice.
+    /// </summary>
+    private static Image AvatarButton(GameObject bar, TopBar topBar)
+    {
+        var engine = bar.Engine;
+        AvatarPictures.AddTo(engine.Ui.Sprites);
+        var button = UiFactory.CreateButton(bar, "Avatar", "", Color.White, UiBuilder.Ink);
+        button.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(590f, TopRowY), new Vector2(110f, 110f));
+        button.onClick.AddListener(topBar.Button_AvatarClicked);
+        var image = button.GameObject.GetComponent<Image>()!;
+        image.sprite = AvatarPictures.PathOf(AvatarManager.StoredCurrentAvatarID(engine.Prefs));
+        image.preserveAspect = true;
+        return image;
     }
 
     private static Text Text(GameObject parent, string name, string text, float x, float width, Color color)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
@@ -23,6 +24,7 @@ public static class MainMenuScene
         BuildMain(canvas);
         BuildGarage(canvas);
         BuildLevelSelect(canvas);
+        AvatarScreenBuilder.Build(canvas);
         BarsBuilder.Build(canvas);
     }
 

@@ -84,18 +84,18 @@ public class BarsTests
     }
 
     [Theory]
-    [InlineData("Canvas/TopBar/Settings")]
-    [InlineData("Canvas/TopBar/DailyReward")]
-    [InlineData("Canvas/TopBar/Avatar")]
-    [InlineData("Canvas/BottomBar/Settings")]
-    public void OpeningAScreenTheSceneLacksLeavesTheStackAndGivesButtonFeedback(string button)
+    [InlineData("Canvas/TopBar/Settings", QVScreenName.Main)]
+    [InlineData("Canvas/TopBar/DailyReward", QVScreenName.Main)]
+    [InlineData("Canvas/TopBar/Avatar", QVScreenName.Avatar)]
+    [InlineData("Canvas/BottomBar/Settings", QVScreenName.Main)]
+    public void TheBarsButtonsOpenTheirScreensWithButtonFeedbackAndOneTheSceneLacksLeavesTheStack(string button, QVScreenName opened)
     {
         var host = Start();
         int sounds = host.SoundsPlayed.Count;
         host.Press(button);
         host.Step();
-        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
+        Assert.Equal(opened, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(opened == QVScreenName.Main ? 1 : 2, host.Manager<GUIManager>().StackCount);
         Assert.True(host.SoundsPlayed.Count > sounds);
     }
 
