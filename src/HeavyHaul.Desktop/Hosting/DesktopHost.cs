@@ -47,9 +47,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    /// <summary>What the game asks of the system: links opened by the system's handler, the remote configuration.</summary>
+    /// <summary>What the game asks of the system: the calendar clock, links opened by the system's handler, the remote configuration.</summary>
     private static void ConnectServices(Engine engine)
     {
+        engine.Clock.Follow(() => DateTimeOffset.Now);
         engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
         engine.RemoteConfig.PublishFromFile(Environment.GetEnvironmentVariable("HEAVYHAUL_REMOTE_CONFIG"));
     }

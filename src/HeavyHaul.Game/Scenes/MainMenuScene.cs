@@ -25,6 +25,7 @@ public static class MainMenuScene
         BuildGarage(canvas);
         BuildLevelSelect(canvas);
         AvatarScreenBuilder.Build(canvas);
+        DailyRewardScreenBuilder.Build(canvas);
         BarsBuilder.Build(canvas);
     }
 

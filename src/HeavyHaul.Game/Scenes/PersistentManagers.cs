@@ -18,6 +18,7 @@ namespace HeavyHaul.Game.Scenes;
 /// </summary>
 internal static class PersistentManagers
 {
+
     /// <summary>Every kind the main menu brings.</summary>
     public static void BuildForMainMenu(Engine engine, GameOptions options)
     {
@@ -30,6 +31,12 @@ internal static class PersistentManagers
         if (engine.Services.Get<QVRateManager>() is null)
         {
             new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+        }
+
+        if (engine.Services.Get<DailyRewardsManager>() is null)
+        {
+            // A week of coins, rising to a thousand on the seventh day.
+            new GameObject(engine, nameof(DailyRewardsManager)).AddComponent<DailyRewardsManager>().rewards = [100, 200, 300, 400, 500, 750, 1000];
         }
     }
 

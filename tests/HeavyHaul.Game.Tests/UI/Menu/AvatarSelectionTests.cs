@@ -16,7 +16,7 @@ public sealed class AvatarSelectionTests
 
     private static HeadlessHost Open(int coins = 500, IPreferences? prefs = null)
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register, Prefs = prefs });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed, Prefs = prefs });
         host.Prefs.SetInt("COINS", coins);
         host.Step();
         host.Press("Canvas/TopBar/Avatar");
@@ -173,7 +173,7 @@ public sealed class AvatarSelectionTests
         var host = Open(coins: 2000, prefs);
         host.Press($"{Grid}/3");
 
-        var again = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register, Prefs = prefs });
+        var again = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed, Prefs = prefs });
         again.Step();
         Assert.Equal(AvatarPictures.PathOf(3), again.Manager<TopBar>().Image_AvatarButton!.sprite);
         Assert.True(again.Manager<AvatarManager>().DoesUserOwnAvatar(3));

@@ -10,7 +10,7 @@ public class BarsTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         return host;
     }
@@ -85,7 +85,7 @@ public class BarsTests
 
     [Theory]
     [InlineData("Canvas/TopBar/Settings", QVScreenName.Main)]
-    [InlineData("Canvas/TopBar/DailyReward", QVScreenName.Main)]
+    [InlineData("Canvas/TopBar/DailyReward", QVScreenName.DailyReward)]
     [InlineData("Canvas/TopBar/Avatar", QVScreenName.Avatar)]
     [InlineData("Canvas/BottomBar/Settings", QVScreenName.Main)]
     public void TheBarsButtonsOpenTheirScreensWithButtonFeedbackAndOneTheSceneLacksLeavesTheStack(string button, QVScreenName opened)

@@ -123,13 +123,7 @@ public sealed class UI_AvatarSelection : QVScreen
     /// <summary>The screen's back: the screen manager's back, with no sound and no haptic.</summary>
     public void Button_Back() => Engine.Services.Get<GUIManager>()?.Back();
 
-    protected override void OnEnable()
-    {
-        if (Engine.Services.Get<TopBar>() is { text_topBarTitle: { } title })
-        {
-            title.text = text_Title;
-        }
-    }
+    protected override void OnEnable() => ScreenTitle.Write(Engine, text_Title);
 
     protected override void Start()
     {
