@@ -1,10 +1,9 @@
-using System.Numerics;
+using System.Collections;
 using HeavyHaul.Game.Data;
-using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Audio;
-using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
 using HeavyHaul.Platform.Vehicles;
@@ -13,12 +12,16 @@ using HeavyHaul.Platform.Vehicles.Controls;
 namespace HeavyHaul.Game.Gameplay;
 
 /// <summary>
-/// Runs one attempt at one level: spawns the chosen level and truck, counts the level's time down once per real
-/// second, and decides the outcome (win, failure, revive). It also holds the scene references and the state that
-/// the cargo and fuel actions, the level objects and the in-level screens share.
+/// Runs one attempt at one level. It holds the run's shared state and the scene references that the level objects,
+/// the cargo and fuel actions and the in-level screens use, and it is their one point of call: each operation hands
+/// its work to a small class with one job (the countdown, the outcome, the fuel stop, the fuel delivery, the cut
+/// scene, the phone panel, the reversing sound, the truck's spawn and its controls).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed class GameManager : Component
 {
+    /// <summary>The pipes' animator bool that retracts them.</summary>
+    public const string FuelOutParameter = "FuelOut";
+
     // Run state.
     public Level? currentLevel;
     public int currentSelectedTruckIndex;
@@ -29,11 +32,20 @@ public sealed partial class GameManager : Component
     /// <summary>Seconds left in the run.</summary>
     public float timer;
 
+    /// <summary>While set the countdown does not decrement; set by a failure, by pausing and by the in-level screens.</summary>
     public bool isPaused;
+
+    /// <summary>Set by the first win; afterwards wins and failures are ignored.</summary>
     public bool isLevelComplete;
 
     /// <summary>Coins picked up on the road in this run, 10 a pickup; nothing credits them to the balance.</summary>
     public int collectedCoin;
+
+    /// <summary>Coins one refuelling costs.</summary>
+    public float fuelPrice = 150f;
+
+    /// <summary>Whether the reversing sound may play; the HUD sets it as it shows and hides.</summary>
+    public bool isReverseSoundPlaying = true;
 
     // Scene references of the run.
     public GameObject? winingParticles;
@@ -48,6 +60,32 @@ public sealed partial class GameManager : Component
     public Text? text_instructionText;
     public Camera? drv_Camera;
     public GameObject? dragHand;
+
+    // Scene references of the cargo, fuel, phone and reversing features.
+
+    /// <summary>One cut-scene double per truck of the catalog, by catalog index; each carries a <see cref="DummyTruckHandler"/>.</summary>
+    public List<GameObject> cutSceneTrucks = [];
+
+    /// <summary>The dashboard gear lever the cargo actions shift through.</summary>
+    public GearControl? gearDownButton;
+
+    /// <summary>The refuelling panel (bar and text); hidden when no refuelling runs.</summary>
+    public GameObject? fuelPanel;
+
+    /// <summary>Refuelling progress, 0 to 1; it starts at the fill the scene gives it and is never reset.</summary>
+    public Image? fuelProgressBar;
+
+    public Text? text_FuelProgress;
+
+    /// <summary>The panel shown while fuel is delivered.</summary>
+    public Image? fuelTankPanel;
+
+    /// <summary>The phone-message panel and its shown and hidden positions.</summary>
+    public Image? image_MobileScreen;
+    public Transform? transform_MobileEnable;
+    public Transform? transform_MobileDisable;
+
+    public AudioSource? reverseSoundEffect;
 
     // Declared scene references that no logic reads; kept so the scene can still set them.
     public GameObject? drvCameraparent;
@@ -68,30 +106,56 @@ public sealed partial class GameManager : Component
 
     private const string AudioSourcesChild = "All Audio Sources";
 
-    /// <summary>Package controller kinds by steering scheme number minus 1: buttons 0, steering wheel 2, tilt 1.</summary>
-    private static readonly int[] ControllerKinds = [0, 2, 1];
-
     private readonly RunClock clock = new();
-    private readonly WaitForSecondsRealtime countdownStep = new(1f);
-    private Routine? countdown;
+    private readonly RunCountdown countdown;
+    private readonly RunOutcome outcome;
+    private readonly FuelStop fuelStop;
+    private readonly FuelDelivery fuelDelivery;
+    private readonly LoadingCutScene cutScene;
+    private readonly PhonePanel phone;
+    private readonly ReversingSound reversing;
     private Vehicle? currentVehicle;
     private GameObject? currentLevelTemplate;
     private GameObject? carAudioSource;
-    private bool isLevelFailed;
-    private int earnCoins;
-    private int earnStars;
+
+    public GameManager()
+    {
+        countdown = new RunCountdown(this);
+        outcome = new RunOutcome(this, countdown);
+        fuelStop = new FuelStop(this);
+        fuelDelivery = new FuelDelivery(this);
+        cutScene = new LoadingCutScene(this);
+        phone = new PhonePanel(this);
+        reversing = new ReversingSound(this);
+        Controls = new TruckControls(this);
+    }
 
     /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
     public static GameManager? Instance => RunningEngine.Get<GameManager>();
 
     /// <summary>True from a failure until a revive.</summary>
-    public bool IsLevelFailed => isLevelFailed;
+    public bool IsLevelFailed => outcome.IsLevelFailed;
+
+    /// <summary>Why the run failed; <see cref="RunFailure.None"/> until it fails and again after a revive.</summary>
+    public RunFailure FailureCause => outcome.Cause;
+
+    /// <summary>The coins the win earned, once the result has gone to the win screen; 0 before that.</summary>
+    public int EarnedCoins => outcome.EarnedCoins;
+
+    /// <summary>True once a refuelling was bought in this run.</summary>
+    internal bool IsFuelActivate => fuelStop.IsFuelActivate;
+
+    /// <summary>True while the phone panel stands in its shown position.</summary>
+    internal bool IsMobileEnabled => phone.IsMobileEnabled;
 
     /// <summary>The level object created from the level's template; null when the level has none.</summary>
     public GameObject? CurrentLevelTemplate => currentLevelTemplate;
 
     /// <summary>The truck's child that holds all of its sound sources; the screens switch it off and on.</summary>
     public GameObject? CarAudioSource => carAudioSource;
+
+    /// <summary>The spawned truck's driving controls, steering scheme and gear shifts.</summary>
+    internal TruckControls Controls { get; }
 
     /// <summary>The spawned truck's level component; null without a truck.</summary>
     internal TruckController? Truck => vehicle.Exists() ? vehicle!.GetComponent<TruckController>() : null;
@@ -102,62 +166,14 @@ public sealed partial class GameManager : Component
     /// <summary>The spawned truck's driving model; null without a truck.</summary>
     internal CarController? TruckCar => vehicle.Exists() ? vehicle!.GetComponent<CarController>() : null;
 
-    /// <summary>The coins the win earned, once the result has gone to the win screen; 0 before that.</summary>
-    public int EarnedCoins => earnCoins;
-
-    /// <summary>Coins earned by the win: (index + 1) × base + R × stars, R drawn anew from 10 to 49 at each reading.</summary>
-    private int EarnCoins
-    {
-        get
-        {
-            int index = currentLevel is null ? 0 : Engine.Services.Get<LevelsManager>()?.GetLevelIndex(currentLevel) ?? 0;
-            earnCoins = RunReward.Coins(index, currentLevel?.type ?? LevelType.FREE, Engine.Random.Range(10, 50), AchievedStars);
-            return earnCoins;
-        }
-    }
-
-    /// <summary>Stars 1 to 3 by the share of the level time left.</summary>
-    private int AchievedStars => earnStars = RunReward.Stars(currentLevel?.levelTime ?? 0f, timer);
-
     /// <summary>Wins the run, once; a win after a failure of the same run still counts.</summary>
-    public void LevelCompleted()
-    {
-        if (isLevelComplete)
-        {
-            return;
-        }
-
-        isLevelComplete = true;
-        StartRoutine(OpenLevelWinScreen());
-        StartRoutine(WinFire());
-        winingParticles?.SetActive(true);
-        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.Win);
-        carAudioSource?.SetActive(false);
-    }
+    public void LevelCompleted() => outcome.Win();
 
     /// <summary>Fails the run unless it is already won; the Lose screen follows 1.5 s of real time later.</summary>
-    public void LevelFailed()
-    {
-        if (isLevelComplete)
-        {
-            return;
-        }
-
-        StartRoutine(FailDelay());
-        isPaused = true;
-        isLevelFailed = true;
-    }
+    public void LevelFailed(RunFailure cause = RunFailure.None) => outcome.Fail(cause);
 
     /// <summary>Restarts the countdown from the full level time; the truck stays where it stopped.</summary>
-    public void ReviveGame()
-    {
-        timer = currentLevel?.levelTime ?? 0f;
-        isLevelFailed = false;
-        isPaused = false;
-        StartCountdown();
-        Gui?.Back();
-        Engine.Time.TimeScale = 1f;
-    }
+    public void ReviveGame() => outcome.Revive();
 
     public void PauseGame() => isPaused = true;
 
@@ -169,14 +185,30 @@ public sealed partial class GameManager : Component
     public string FormatToTimeString(float timer) => clock.FormatCached(timer);
 
     /// <summary>Switches the on-screen driving controls to the steering scheme; values outside 1 to 3 change nothing.</summary>
-    public void VehicleControls(VehicleControlType currentControl)
-    {
-        int slot = (int)currentControl - 1;
-        if (slot >= 0 && slot < ControllerKinds.Length)
-        {
-            SetMobileController(ControllerKinds[slot]);
-        }
-    }
+    public void VehicleControls(VehicleControlType currentControl) => Controls.Apply(currentControl);
+
+    /// <summary>Freezes the truck and, 0.6 s later, swaps it for its double and plays the level's loading animation.</summary>
+    public void ShowCutScene() => cutScene.Show();
+
+    /// <summary>Raised by the loading animation's last event: loads the cargo and brings the truck back; runs once per run.</summary>
+    public void EndCutScene() => cutScene.End();
+
+    /// <summary>Buys a refuelling when the balance covers the price, and fills the fuel bar.</summary>
+    public void FuelSystemActivate() => fuelStop.Buy();
+
+    /// <summary>Delivers fuel through the truck's pipes: they come out, pour for 6 s and retract.</summary>
+    public void Add_Fuel_In_Tank() => fuelDelivery.Deliver();
+
+    /// <summary>Slides the phone panel in (with the message sound) or out, after 2 s of real time.</summary>
+    public void MobileScreenEnable_Disable() => phone.ToggleLater();
+
+    /// <summary>Slides the phone panel out at once.</summary>
+    public void MobileDisbaled() => phone.SlideOut();
+
+    /// <summary>Starts the reversing sound from its beginning while sound is on and the HUD allows it.</summary>
+    public void PlayReverseSound() => reversing.Play();
+
+    public void StopReverseSound() => reversing.Stop();
 
     protected override void Awake()
     {
@@ -215,7 +247,8 @@ public sealed partial class GameManager : Component
 
         if (currentVehicle is not null)
         {
-            SpawnTruck(currentVehicle);
+            vehicle = TruckSpawn.Spawn(this, currentVehicle);
+            carAudioSource = vehicle?.Transform.Find(AudioSourcesChild)?.GameObject;
         }
         else
         {
@@ -230,7 +263,7 @@ public sealed partial class GameManager : Component
         // Without a level there is no time to count: the run would fail on the first step.
         if (currentLevel is not null)
         {
-            StartCountdown();
+            countdown.Start();
         }
     }
 
@@ -239,32 +272,6 @@ public sealed partial class GameManager : Component
         if (winKeyShortcut && Engine.Input.GetKeyDown(Key.W))
         {
             LevelCompleted();
-        }
-    }
-
-    /// <summary>Shifts the truck one gear up through the dashboard lever (or the truck itself when the scene has none).</summary>
-    internal void ShiftGearUp()
-    {
-        if (gearDownButton is not null)
-        {
-            gearDownButton.GearUp();
-        }
-        else
-        {
-            TruckCar?.GearUp();
-        }
-    }
-
-    /// <summary>Shifts the truck one gear down through the dashboard lever (or the truck itself when the scene has none).</summary>
-    internal void ShiftGearDown()
-    {
-        if (gearDownButton is not null)
-        {
-            gearDownButton.GearDown();
-        }
-        else
-        {
-            TruckCar?.GearDown();
         }
     }
 
@@ -281,96 +288,22 @@ public sealed partial class GameManager : Component
         currentLevelTemplate = Engine.Instantiate(template, null, template.Transform.Position, template.Transform.Rotation);
     }
 
-    private void SpawnTruck(Vehicle chosen)
-    {
-        if (chosen.vehicleTemplate is not { } template)
-        {
-            Engine.Log($"GameManager: the truck '{chosen.vehicleName}' has no template; the run has no truck");
-            return;
-        }
-
-        var (position, rotation) = SpawnPlace();
-        vehicle = Engine.Instantiate(template, null, position, rotation);
-        if (Engine.Services.Get<AppDataManager>() is { } data)
-        {
-            Engine.Tweens.Scale(vehicle.Transform, data.vehicleSize, 0.5f);
-        }
-
-        if (currentPosition is not null)
-        {
-            currentPosition.Position = vehicle.Transform.Position;
-            currentPosition.Rotation = vehicle.Transform.Rotation;
-        }
-
-        carAudioSource = vehicle.Transform.Find(AudioSourcesChild)?.GameObject;
-        ConnectDriving();
-    }
-
     /// <summary>
-    /// The spawner of the level's route, raised 0.3 up, facing as the level's first child. A level without them
-    /// puts the truck at the world's origin, facing +Z, rather than not at all.
+    /// Sets the game time scale back to 1 a few times in the first moments of the scene (at about 0.1, 0.2, 0.3 and
+    /// 0.4 s of real time), so a stop left over from the previous scene cannot outlast its first half second.
     /// </summary>
-    private (Vector3 Position, Quaternion Rotation) SpawnPlace()
+    private IEnumerator EnableTimeScale()
     {
-        var handler = currentLevelTemplate?.GetComponent<LevelHandler>();
-        var position = Vector3.Zero;
-        var rotation = Quaternion.Identity;
-        if (handler?.vehicleSpawner is { } spawner)
+        var step = new WaitForSecondsRealtime(0.1f);
+        yield return step;
+        for (int i = 0; i < 4; i++)
         {
-            position = spawner.Position;
+            Engine.Time.TimeScale = 1f;
+            if (i < 3)
+            {
+                yield return step;
+            }
         }
-        else
-        {
-            Engine.Log("GameManager: the level has no truck spawner; the truck starts at the origin");
-        }
-
-        if (currentLevelTemplate is { } level && level.Transform.ChildCount > 0)
-        {
-            rotation = level.Transform.GetChild(0).Rotation;
-        }
-
-        return (position + (Vector3.UnitY * 0.3f), rotation);
-    }
-
-    /// <summary>Hands the spawned truck to the scene's driving controls, gear lever and chase camera.</summary>
-    private void ConnectDriving()
-    {
-        var car = TruckCar;
-        if (car is null)
-        {
-            return;
-        }
-
-        var sound = Engine.Services.Get<QVSoundManager>();
-        if (sound is not null)
-        {
-            car.soundEnabled = sound.IsSoundEnabled;
-            car.soundVolume = () => sound.SOUND_VOLUME;
-        }
-
-        if (drivingControls is not null)
-        {
-            drivingControls.car = car;
-        }
-
-        if (gearDownButton is not null)
-        {
-            gearDownButton.car = car;
-        }
-
-        if (drv_Camera?.GameObject.GetComponent<DrivingCamera>() is { } chase)
-        {
-            chase.target = vehicle!.Transform;
-            chase.SnapToTarget();
-        }
-    }
-
-    private void StartCountdown()
-    {
-        // One chain at a time: a revive that comes before the failed chain has noticed the failure would
-        // otherwise leave two chains counting down together.
-        countdown?.Stop();
-        countdown = StartRoutine(Timer());
     }
 
     /// <summary>
@@ -384,15 +317,6 @@ public sealed partial class GameManager : Component
             var view = level.Transform.GetChild(1);
             finishCamera.Transform.Position = view.Position;
             finishCamera.Transform.Rotation = view.Rotation;
-        }
-    }
-
-    /// <summary>Asks the driving controls for a package controller kind: 0 buttons, 1 tilt, 2 steering wheel, 3 joystick.</summary>
-    private void SetMobileController(int index)
-    {
-        if (index is >= 0 and <= 3)
-        {
-            drivingControls?.SetMobileController(index);
         }
     }
 }

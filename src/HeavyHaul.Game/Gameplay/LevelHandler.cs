@@ -6,9 +6,10 @@ namespace HeavyHaul.Game.Gameplay;
 
 /// <summary>
 /// The route of one level template: leads the truck from one path point to the next with an instruction text
-/// and a direction arrow, and carries the level's trailer and cargo choice for hitching and loading.
+/// and a direction arrow, and carries the level's trailer and cargo choice for hitching and loading. The template
+/// sets its fields; the route's progress and the cargo actions are kept by small classes of their own.
 /// </summary>
-public sealed partial class LevelHandler : Component
+public sealed class LevelHandler : Component
 {
     /// <summary>The trailer kinds, by the number level data stores.</summary>
     public enum Loaders
@@ -88,89 +89,46 @@ public sealed partial class LevelHandler : Component
     /// <summary>The level's loading animation object; shown to play it.</summary>
     public GameObject? cutSceneTimeLine;
 
-    private int currentPointIndex;
-    private int currentArrowPathIndex;
-    private bool isNexPointCalled;
-    private Vector3 truckPosition;
+    private readonly RouteProgress route;
+    private readonly CargoLoading cargo;
+
+    public LevelHandler()
+    {
+        route = new RouteProgress(this);
+        cargo = new CargoLoading(this, route);
+    }
 
     /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
     public static LevelHandler? Instance => RunningEngine.Get<LevelHandler>();
 
     /// <summary>The next path point to show.</summary>
-    public int CurrentPointIndex => currentPointIndex;
+    public int CurrentPointIndex => route.CurrentPointIndex;
 
     /// <summary>Set by a hitch or load, cleared when the path moves on; no hitch or load is taken while it is set.</summary>
-    public bool IsNexPointCalled => isNexPointCalled;
+    public bool IsNexPointCalled => route.IsNexPointCalled;
 
     /// <summary>The last loading position.</summary>
-    public Vector3 TruckPosition => truckPosition;
+    public Vector3 TruckPosition => cargo.TruckPosition;
 
-    /// <summary>
-    /// Advances to the next path point: shows it (earlier points keep their visibility), shows its instruction and
-    /// the next arrow and opens the gate for the next hitch or load. When the path has run out it completes the
-    /// level instead and leaves everything else, the gate included, as it is.
-    /// </summary>
-    public void GoToNextPath()
-    {
-        if (currentPointIndex >= totalPathNumber)
-        {
-            canGoToNextPoint = false;
-            Engine.Services.Get<GameManager>()?.LevelCompleted();
-            return;
-        }
+    /// <summary>Advances to the next path point, or completes the level when the path has run out.</summary>
+    public void GoToNextPath() => route.Advance();
 
-        SetActive(points, currentPointIndex, true);
-        ShowInstruction(currentPointIndex);
-        isNexPointCalled = false;
-        ArrowShow();
-        currentPointIndex++;
-    }
+    /// <summary>Shows the next direction arrow only.</summary>
+    public void ArrowShow() => route.ShowNextArrow();
 
-    /// <summary>Shows the next direction arrow only; one arrow is used per call.</summary>
-    public void ArrowShow()
-    {
-        if (pathArrowDirection.Length == 0)
-        {
-            return;
-        }
+    /// <summary>Hitches the level's trailer to the truck, moves the path on and shifts one gear up.</summary>
+    public void SetTanker() => cargo.Hitch();
 
-        foreach (var arrow in pathArrowDirection)
-        {
-            arrow?.SetActive(false);
-        }
-
-        // A level with fewer arrows than path points keeps the last arrow rather than failing.
-        int shown = Math.Min(currentArrowPathIndex, pathArrowDirection.Length - 1);
-        pathArrowDirection[shown]?.SetActive(true);
-        currentArrowPathIndex++;
-    }
+    /// <summary>Puts the level's cargo on the truck and moves the path on.</summary>
+    public void LoadTanker() => cargo.Load();
 
     protected override void Start()
     {
         Engine.Services.TryRegister(this);
+        cargo.Begin();
+        route.Begin();
 
-        ShowInstruction(0);
-        foreach (var trigger in jointLoaderTrigger)
-        {
-            trigger?.SetActive(false);
-        }
-
-        SetActive(jointLoaderTrigger, (int)currentLoader, true);
-        foreach (var point in points)
-        {
-            point?.SetActive(false);
-        }
-
-        SetActive(points, 0, true);
-        ArrowShow();
-        currentPointIndex = 1;
-        if (currentPointIndex >= totalPathNumber)
-        {
-            canGoToNextPoint = false;
-        }
-
-        var manager = Engine.Services.Get<GameManager>();
-        if (manager?.drv_Camera is { } camera)
+        if (Engine.Services.Get<GameManager>()?.drv_Camera is { } camera)
         {
             camera.farClip = cameraFar;
 
@@ -179,24 +137,6 @@ public sealed partial class LevelHandler : Component
             {
                 chase.farClip = cameraFar;
             }
-        }
-    }
-
-    /// <summary>Shows the instruction of a path point; a point without one leaves the text as it is.</summary>
-    private void ShowInstruction(int index)
-    {
-        var manager = Engine.Services.Get<GameManager>();
-        if (manager?.text_instructionText is { } text && index < instructionText.Length)
-        {
-            text.text = instructionText[index];
-        }
-    }
-
-    private static void SetActive(GameObject?[] objects, int index, bool active)
-    {
-        if (index >= 0 && index < objects.Length)
-        {
-            objects[index]?.SetActive(active);
         }
     }
 }

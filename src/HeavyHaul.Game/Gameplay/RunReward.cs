@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Gameplay;
 
@@ -21,11 +22,14 @@ public static class RunReward
 
     /// <summary>
     /// (index + 1) × base + <paramref name="bonus"/> × stars; the base is 100 for easy levels and 150 for hard and
-    /// free ones. The caller draws the bonus from 10 to 49.
+    /// free ones. The bonus is drawn by <see cref="RollBonus"/>.
     /// </summary>
     public static int Coins(int levelIndex, LevelType type, int bonus, int stars)
     {
         int basePerLevel = type == LevelType.EASY ? 100 : 150;
         return ((levelIndex + 1) * basePerLevel) + (bonus * stars);
     }
+
+    /// <summary>The bonus per star: a whole number from 10 to 49, both included, drawn anew at each call.</summary>
+    public static int RollBonus(EngineRandom random) => random.Range(10, 50);
 }

@@ -75,7 +75,7 @@ public sealed class TruckController : Component
                 StopTheGame();
                 break;
             case GameplayTags.Fail:
-                Engine.Services.Get<GameManager>()?.LevelFailed();
+                Engine.Services.Get<GameManager>()?.LevelFailed(RunFailure.FailZone);
                 GameObject.GetComponent<CarController>()?.KillEngine();
                 Engine.Time.TimeScale = 0f;
                 break;
@@ -103,7 +103,7 @@ public sealed class TruckController : Component
         }
 
         isLevelFailed = true;
-        manager?.LevelFailed();
+        manager?.LevelFailed(RunFailure.Hurdle);
         if (GameObject.GetComponent<Rigidbody>() is { } body)
         {
             body.drag = CrashDrag;

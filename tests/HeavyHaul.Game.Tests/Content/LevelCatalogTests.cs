@@ -1,5 +1,6 @@
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Tests.Content;
 
@@ -9,15 +10,29 @@ public class LevelCatalogTests
     [InlineData(LevelType.EASY, 10)]
     [InlineData(LevelType.HARD, 5)]
     [InlineData(LevelType.FREE, 3)]
-    public void EachModeHasItsLevelsOfItsOwnTypeWithATime(LevelType type, int count)
+    public void EachModeHasItsLevelsOfItsOwnTypeWithTheTimeOfItsFile(LevelType type, int count)
     {
-        var list = LevelCatalog.Build(type);
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
+        var engine = new Engine();
+        var list = LevelCatalog.Build(type, files, file => engine.CreateTemplate(file.FileName));
         Assert.Equal((count, count), (list.Count, LevelCatalog.Count(type)));
         for (int i = 0; i < list.Count; i++)
         {
+            var file = files[(type, i + 1)];
             Assert.Equal(type, list[i].type);
+            Assert.Equal(file.LevelTime, list[i].levelTime);
             Assert.InRange(list[i].levelTime, 60f, 600f);
-            Assert.Null(list[i].levelTemplate);
+            Assert.Equal(file.FileName, list[i].levelTemplate!.Name);
         }
+    }
+
+    [Fact]
+    public void ALevelWithoutItsFileIsLeftOutAndTheOthersKeepTheirOrder()
+    {
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
+        files.Remove((LevelType.HARD, 2));
+        var engine = new Engine();
+        var list = LevelCatalog.Build(LevelType.HARD, files, file => engine.CreateTemplate(file.FileName));
+        Assert.Equal(["hard-01.json", "hard-03.json", "hard-04.json", "hard-05.json"], list.Select(l => l.levelTemplate!.Name));
     }
 }

@@ -11,6 +11,7 @@ public class LevelFileTests
     private const string Good = """
         {
           "title": "Test run",
+          "levelTime": 90,
           "currentLoader": "ConcreteTanker",
           "cargo": "Pipe",
           "canCutSceneShow": false,
@@ -35,6 +36,7 @@ public class LevelFileTests
         var file = LevelFileParser.Parse("test.json", Good);
 
         Assert.Equal((LevelHandler.Loaders.ConcreteTanker, (int)LevelHandler.CONCRETE_OBJECTS.Pipe), (file.Loader, file.Cargo));
+        Assert.Equal(90f, file.LevelTime);
         Assert.Equal([GameplayTags.LoaderTrigger, GameplayTags.Load, GameplayTags.Finish], file.Points.Select(p => p.Tag));
         Assert.Equal([MarkerKind.Parking, MarkerKind.Parking, MarkerKind.Trigger], file.Points.Select(p => p.Marker));
         // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
@@ -47,13 +49,17 @@ public class LevelFileTests
     {
         // case, text to change, what it becomes, the field named, part of the reason
         { "missing field", "\"title\": \"Test run\",", "", "title", "missing" },
+        { "no level time", "\"levelTime\": 90,", "", "levelTime", "missing" },
+        { "level time as text", "\"levelTime\": 90", "\"levelTime\": \"90\"", "levelTime", "expected a number" },
+        { "level time inside the low-time warning", "\"levelTime\": 90", "\"levelTime\": 19.5", "levelTime", "must be from 20 to 3600 seconds, not 19.5" },
+        { "level time over an hour", "\"levelTime\": 90", "\"levelTime\": 3601", "levelTime", "must be from 20 to 3600 seconds, not 3601" },
         { "wrong type", "\"canCutSceneShow\": false", "\"canCutSceneShow\": \"no\"", "canCutSceneShow", "expected true or false, found the text \"no\"" },
         { "empty points", "\"points\": [", "\"points\": [], \"old\": [", "points", "at least one path point" },
         { "arrows fewer than advances", "{ \"position\": [0, 0, 100] }", "", "arrows", "2 arrows for 3 path points" },
         { "unknown tag", "\"tag\": \"Load\"", "\"tag\": \"Unload\"", "points[1].tag", "unknown tag \"Unload\"" },
         { "refuelling as a path point", "\"tag\": \"Load\"", "\"tag\": \"Fuel\"", "points[1].tag", "fuelStops" },
-        { "bad JSON", "\"cargo\": \"Pipe\",", "\"cargo\": \"Pipe\"", "", "not valid JSON at line 5" },
-        { "NaN", "\"position\": [0, 0, 70]", "\"position\": [0, NaN, 70]", "", "not valid JSON at line 12" },
+        { "bad JSON", "\"cargo\": \"Pipe\",", "\"cargo\": \"Pipe\"", "", "not valid JSON at line 6" },
+        { "NaN", "\"position\": [0, 0, 70]", "\"position\": [0, NaN, 70]", "", "not valid JSON at line 13" },
         { "infinite number", "\"position\": [0, 0, 70]", "\"position\": [0, 1e999, 70]", "points[1].position[1]", "1e999 is not a finite number" },
         { "short vector", "\"position\": [0, 0, 120]", "\"position\": [0, 120]", "points[2].position", "expected [x, y, z], found a list of 2" },
         { "misspelt field", "\"instruction\": \"Load\"", "\"instructon\": \"Load\"", "points[1].instruction", "missing" },

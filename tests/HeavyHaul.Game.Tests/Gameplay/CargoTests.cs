@@ -50,6 +50,36 @@ public class CargoTests
     }
 
     [Theory]
+    [InlineData(0.0)] // two purchases at once
+    [InlineData(0.5)] // the second while the first still fills
+    public void EachPurchaseStartsItsOwnFillSoTwoFillTheBarTwiceAsFastAndBothEndWhenItIsFull(double secondAfter)
+    {
+        var f = RunFixture.Start(new RunSpec { coins = 1000 });
+        var bar = f.Run.fuelProgressBar!;
+        f.Run.FuelSystemActivate();
+        f.Wait(secondAfter);
+        float before = bar.fillAmount;
+        f.Run.FuelSystemActivate();
+        Assert.Equal(700, f.Coins);
+
+        // Half a second holds some 15 steps of each fill (each 0.02 s wait takes two frames at 60 a second): about
+        // 0.14 for one fill on its own, twice that for two.
+        f.Wait(0.5);
+        Assert.InRange(bar.fillAmount - before, 0.25f, 0.3f);
+
+        Assert.True(f.Host.StepUntil(() => !f.Run.fuelPanel!.ActiveSelf, 400));
+        Assert.Equal((1f, "100.00%"), (bar.fillAmount, f.Run.text_FuelProgress!.text));
+
+        // Each fill ends at its first step that finds the bar full, so a step later both are over: a bar lowered
+        // then stays where it is and the panel stays shut.
+        f.Wait(0.05);
+        bar.fillAmount = 0.5f;
+        f.Wait(0.2);
+        Assert.Equal(0.5f, bar.fillAmount);
+        Assert.False(f.Run.fuelPanel!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(false, 20f, -99f, 33f)] // its own height; 3 to the +z side
     [InlineData(true, 17.8f, 1f, 28f)]  // the pick point's height; 2.2 to −x and 2 to −z
     public void TheCutSceneSwapsTheTruckForItsDoubleAtThePickPointAndEndsOnce(bool farm, float x, float y, float z)

@@ -1,3 +1,4 @@
+using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Platform.Haptics;
@@ -69,6 +70,7 @@ public class CountdownTests
         // 2.5 → 1.5 → 0.5 → −0.5: the third step fails the run and sets exactly 0.
         Assert.Equal(0f, f.Run.timer);
         Assert.True(f.Run.IsLevelFailed);
+        Assert.Equal(RunFailure.TimeUp, f.Run.FailureCause);
         Assert.Equal(0, Alerts(f));
         f.CountdownSteps(5);
         Assert.Equal(0f, f.Run.timer);

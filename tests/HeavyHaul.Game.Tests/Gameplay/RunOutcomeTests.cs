@@ -98,6 +98,22 @@ public class RunOutcomeTests
     }
 
     [Fact]
+    public void AFailureKeepsItsFirstReasonUntilARevive()
+    {
+        var f = RunFixture.Start();
+        Assert.Equal(RunFailure.None, f.Run.FailureCause);
+        f.Run.LevelFailed(RunFailure.Hurdle);
+        f.Run.LevelFailed(RunFailure.FailZone);
+        Assert.Equal(RunFailure.Hurdle, f.Run.FailureCause);
+
+        f.Wait(1.6);
+        f.Run.ReviveGame();
+        Assert.Equal(RunFailure.None, f.Run.FailureCause);
+        f.Run.LevelFailed(RunFailure.FailZone);
+        Assert.Equal(RunFailure.FailZone, f.Run.FailureCause);
+    }
+
+    [Fact]
     public void AFailZoneStopsTheGameButTheLoseScreenStillOpens()
     {
         var f = RunFixture.Start();
@@ -107,6 +123,7 @@ public class RunOutcomeTests
         f.Host.Step(2);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
         Assert.True(f.Run.IsLevelFailed);
+        Assert.Equal(RunFailure.FailZone, f.Run.FailureCause);
         Assert.False(f.Vehicle.GetComponent<Platform.Vehicles.CarController>()!.engineRunning);
         f.Wait(1.6);
         Assert.Equal(QVScreenName.Lose, f.Screen);

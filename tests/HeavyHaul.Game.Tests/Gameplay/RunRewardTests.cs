@@ -1,5 +1,6 @@
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
 
@@ -30,6 +31,20 @@ public class RunRewardTests
     {
         Assert.Equal(low, RunReward.Coins(index, type, bonus: 10, stars));
         Assert.Equal(high, RunReward.Coins(index, type, bonus: 49, stars));
+    }
+
+    [Fact]
+    public void TheBonusPerStarIsAWholeNumberFromTenToFortyNineBothIncluded()
+    {
+        var random = new EngineRandom(7);
+        var seen = new SortedSet<int>();
+        for (int i = 0; i < 4000; i++)
+        {
+            seen.Add(RunReward.RollBonus(random));
+        }
+
+        // 4000 draws of 40 values miss one with a chance of about 1e-42; the seed makes it certain.
+        Assert.Equal(Enumerable.Range(10, 40), seen);
     }
 
     [Theory]

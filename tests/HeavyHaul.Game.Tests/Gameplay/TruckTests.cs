@@ -43,6 +43,7 @@ public class TruckTests
         Assert.True(f.Host.StepUntil(() => f.Run.IsLevelFailed, 120));
         Assert.Equal(new Color(1f, 0f, 0f, 1f), first.color);
         Assert.Equal(7f, f.Run.TruckBody!.drag);
+        Assert.Equal(RunFailure.Hurdle, f.Run.FailureCause);
         Assert.Equal(1, f.Haptics(HapticKind.Failure));
         f.Wait(1.6);
         Assert.Equal(QVScreenName.Lose, f.Screen);

@@ -88,6 +88,10 @@ public sealed record LevelFile
 {
     public required string FileName { get; init; }
     public required string Title { get; init; }
+
+    /// <summary>Seconds on the countdown when the level starts; also the base of its star rating.</summary>
+    public required float LevelTime { get; init; }
+
     public required LevelHandler.Loaders Loader { get; init; }
 
     /// <summary>The cargo's number within its trailer kind (<see cref="LevelHandler.CONCRETE_OBJECTS"/> and the others).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using HeavyHaul.Game.Gameplay;
@@ -16,6 +17,12 @@ public static class LevelFileParser
 
     /// <summary>Trigger volumes: across a road, tall enough for any truck, thin along the way.</summary>
     public static readonly Vector3 TriggerSize = new(12f, 5f, 4f);
+
+    /// <summary>The shortest countdown a level may have, in seconds: a shorter one would start inside the low-time warning.</summary>
+    public const float MinLevelTime = 20f;
+
+    /// <summary>The longest countdown a level may have, in seconds: an hour, far past any errand of these levels.</summary>
+    public const float MaxLevelTime = 3600f;
 
     private static readonly Dictionary<string, LevelHandler.Loaders> Loaders = Names<LevelHandler.Loaders>();
 
@@ -79,6 +86,12 @@ public static class LevelFileParser
     private static LevelFile Read(string fileName, JsonFields root)
     {
         string title = root.Text("title");
+        float levelTime = root.Number("levelTime");
+        if (levelTime is < MinLevelTime or > MaxLevelTime)
+        {
+            throw root.Fault("levelTime", string.Create(CultureInfo.InvariantCulture, $"must be from {MinLevelTime} to {MaxLevelTime} seconds, not {levelTime}"));
+        }
+
         var loader = root.Choice("currentLoader", Loaders);
         int cargo = root.Choice("cargo", CargoNames(loader));
         bool cutScene = root.Bool("canCutSceneShow");
@@ -130,6 +143,7 @@ public static class LevelFileParser
         {
             FileName = fileName,
             Title = title,
+            LevelTime = levelTime,
             Loader = loader,
             Cargo = cargo,
             CanCutSceneShow = cutScene,
