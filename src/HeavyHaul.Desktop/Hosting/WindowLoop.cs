@@ -108,7 +108,7 @@ internal sealed class WindowLoop : IDisposable
     /// <summary>Holds the engine still while the window is in the background: true when this frame was only redrawn.</summary>
     private bool HeldInBackground()
     {
-        bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground);
+        bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground || !window.PausesInBackground);
         engine.Application.SetPaused(paused);
         audio.SetPaused(paused);
         if (paused)

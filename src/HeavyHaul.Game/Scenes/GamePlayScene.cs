@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.InLevel;
@@ -97,6 +98,7 @@ public static class GamePlayScene
         var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+        controls.GameObject.AddComponent<OnScreenControlsVisibility>().controls = controls;
 
         // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
         controls.brakePedal?.GameObject.AddComponent<BrakeController>();
@@ -155,5 +157,6 @@ public static class GamePlayScene
         UiBuilder.Label(loseContent, "Title", "LEVEL FAILED", 84f, new Vector2(0, 250));
         UiBuilder.Button(loseContent, "Home", "HOME", new Vector2(-220, -200), lose.Button_HomeClicked);
         UiBuilder.Button(loseContent, "Restart", "RESTART", new Vector2(220, -200), lose.Button_RestartClicked);
+        SettingsScreenBuilder.Build(canvas);
     }
 }

@@ -26,6 +26,7 @@ public static class MainMenuScene
         BuildLevelSelect(canvas);
         AvatarScreenBuilder.Build(canvas);
         DailyRewardScreenBuilder.Build(canvas);
+        SettingsScreenBuilder.Build(canvas);
         BarsBuilder.Build(canvas);
     }
 

@@ -4,6 +4,7 @@ using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Display;
 using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -51,6 +52,9 @@ internal static class PersistentManagers
     {
         if (engine.Services.Get<AppDataManager>() is null)
         {
+            // The first scene of the run: the stored interface size and quality come into effect before anything
+            // (the quality control among them) starts.
+            new DisplaySettings(engine.Prefs).ApplyAtStart(engine);
             BuildAppData(engine);
         }
 

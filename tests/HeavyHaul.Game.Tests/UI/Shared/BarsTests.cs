@@ -84,18 +84,32 @@ public class BarsTests
     }
 
     [Theory]
-    [InlineData("Canvas/TopBar/Settings", QVScreenName.Main)]
+    [InlineData("Canvas/TopBar/Settings", QVScreenName.Settings)]
     [InlineData("Canvas/TopBar/DailyReward", QVScreenName.DailyReward)]
     [InlineData("Canvas/TopBar/Avatar", QVScreenName.Avatar)]
-    [InlineData("Canvas/BottomBar/Settings", QVScreenName.Main)]
-    public void TheBarsButtonsOpenTheirScreensWithButtonFeedbackAndOneTheSceneLacksLeavesTheStack(string button, QVScreenName opened)
+    [InlineData("Canvas/BottomBar/Settings", QVScreenName.Settings)]
+    public void TheBarsButtonsOpenTheirScreensWithButtonFeedback(string button, QVScreenName opened)
     {
         var host = Start();
         int sounds = host.SoundsPlayed.Count;
         host.Press(button);
         host.Step();
         Assert.Equal(opened, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal(opened == QVScreenName.Main ? 1 : 2, host.Manager<GUIManager>().StackCount);
+        Assert.Equal(2, host.Manager<GUIManager>().StackCount);
+        Assert.True(host.SoundsPlayed.Count > sounds);
+    }
+
+    [Fact]
+    public void InALevelTheAvatarAndDailyButtonsLeaveTheStackAsTheSceneHasNeitherScreen()
+    {
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
+        host.Step(2);
+        int sounds = host.SoundsPlayed.Count;
+        host.Manager<TopBar>().Button_AvatarClicked();
+        host.Manager<TopBar>().Button_DailyRewardClicked();
+        host.Step();
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
         Assert.True(host.SoundsPlayed.Count > sounds);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Game.UI.Menu.Avatars;

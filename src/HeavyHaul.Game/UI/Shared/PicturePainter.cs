@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Platform.UI;
 
-namespace HeavyHaul.Game.UI.Menu.Avatars;
+namespace HeavyHaul.Game.UI.Shared;
 
 /// <summary>
 /// Paints a square picture from layers of shapes given as signed distances (negative inside), each laid over the
