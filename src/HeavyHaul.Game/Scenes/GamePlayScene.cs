@@ -158,5 +158,6 @@ public static class GamePlayScene
         UiBuilder.Button(loseContent, "Home", "HOME", new Vector2(-220, -200), lose.Button_HomeClicked);
         UiBuilder.Button(loseContent, "Restart", "RESTART", new Vector2(220, -200), lose.Button_RestartClicked);
         SettingsScreenBuilder.Build(canvas);
+        RatingPopUpBuilder.Build(canvas);
     }
 }

@@ -29,11 +29,6 @@ internal static class PersistentManagers
             new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
         }
 
-        if (engine.Services.Get<QVRateManager>() is null)
-        {
-            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
-        }
-
         if (engine.Services.Get<DailyRewardsManager>() is null)
         {
             // A week of coins, rising to a thousand on the seventh day.
@@ -81,6 +76,12 @@ internal static class PersistentManagers
         if (engine.Services.Get<QVAdsManager>() is null)
         {
             BuildAds(engine, options.AdsAppKey);
+        }
+
+        // A level asks for a rating after the first win, also in a gameplay scene started on its own.
+        if (engine.Services.Get<QVRateManager>() is null)
+        {
+            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
         }
     }
 
