@@ -43,6 +43,30 @@ internal static class PersistentManagers
     public static void BuildForGamePlay(Engine engine, GameOptions options) =>
         BuildMissing(engine, options, options.Level ?? new LevelSelection(LevelType.EASY, 1));
 
+    /// <summary>What the ads demonstration scenes need: the data, sound and music managers and the ads manager.</summary>
+    public static void BuildForAdsDemo(Engine engine, GameOptions options)
+    {
+        if (engine.Services.Get<AppDataManager>() is null)
+        {
+            BuildAppData(engine);
+        }
+
+        if (engine.Services.Get<QVSoundManager>() is null)
+        {
+            BuildSound(engine);
+        }
+
+        if (engine.Services.Get<QVMusicManager>() is null)
+        {
+            BuildMusic(engine);
+        }
+
+        if (engine.Services.Get<QVAdsManager>() is null)
+        {
+            BuildAds(engine, options.AdsAppKey);
+        }
+    }
+
     private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
     {
         if (engine.Services.Get<AppDataManager>() is null)
