@@ -32,13 +32,15 @@ public static class AdsDemoScenes
 
         // The main screen never reports its show done, so its content sits on the screen object itself.
         var main = Screen<Screen_PackageMain>(canvas, "PackageMain", QVScreenName.Main, first: true, withContainer: false);
-        UiBuilder.Label(main.GameObject, "Title", "Ads demo", 84f, new Vector2(0, 250));
-        UiBuilder.Button(main.GameObject, "AdsManager", "ADS MANAGER", new Vector2(0, 40), main.Button_AdsManagerClicked);
-        UiBuilder.Button(main.GameObject, "TempScene", "SECOND SCENE", new Vector2(0, -120), main.LoadTempScene);
+        UiBuilder.Label(main.GameObject, "Title", "Ads demo", UiTheme.Title, new Vector2(0, 250));
+        UiBuilder.Button(main.GameObject, "AdsManager", "ADS MANAGER", new Vector2(0, 40), main.Button_AdsManagerClicked, icon: Icons.Video);
+        UiBuilder.Button(main.GameObject, "TempScene", "SECOND SCENE", new Vector2(0, -120), main.LoadTempScene, UiTheme.Secondary, Icons.Next);
 
         var demo = Screen<Screen_AdsDemo>(canvas, "AdsDemo", QVScreenName.AdsDemo, first: false, withContainer: true);
         demo.fullScreen = false;
+        demo.GameObject.GetComponent<FocusScope>()!.modal = true;
         var content = demo.container!;
+        UiBuilder.Label(content, "Title", "ADS MANAGER", UiTheme.Heading, new Vector2(0, 300));
         demo.image_background = content.GetComponent<Image>();
         (string Name, string Caption, Action Click)[] buttons =
         [
@@ -52,19 +54,23 @@ public static class AdsDemoScenes
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -330 : 330, 300 - (i / 2 * 150));
-            demo.buttons.Add(UiBuilder.Button(content, buttons[i].Name, buttons[i].Caption, at, buttons[i].Click).GameObject);
+            var at = new Vector2(i % 2 == 0 ? -330 : 330, 160 - (i / 2 * 150));
+            var button = UiBuilder.Button(content, buttons[i].Name, buttons[i].Caption, at, buttons[i].Click, i == buttons.Length - 1 ? UiTheme.Secondary : null);
+            demo.buttons.Add(button.GameObject);
         }
 
+        demo.buttons[^1].GetComponent<Button>()!.isCancel = true;
+
         var rectangle = Screen<Screen_RectangleDemo>(canvas, "RectangleDemo", QVScreenName.RectangleDemo, first: false, withContainer: false);
-        FillWith(rectangle.GameObject, Background);
-        UiBuilder.Label(rectangle.GameObject, "Note", "A medium rectangle ad shows here where a network provides one; this game has none.", 40f, new Vector2(0, 120));
-        UiBuilder.Button(rectangle.GameObject, "Back", "BACK", new Vector2(0, -150), rectangle.Button_BackClicked);
+        FillWith(rectangle.GameObject, UiTheme.Backdrop with { A = 1f });
+        UiBuilder.Label(rectangle.GameObject, "Note", "A medium rectangle ad shows here where a network provides one; this game has none.", UiTheme.Body, new Vector2(0, 120), 1200f);
+        UiBuilder.Button(rectangle.GameObject, "Back", "BACK", new Vector2(0, -150), rectangle.Button_BackClicked, UiTheme.Secondary, Icons.Back).isCancel = true;
 
         // Over whatever is showing, as the main screen never finishes a hide.
         var loading = Screen<Screen_AdLoading>(canvas, "AdLoader", QVScreenName.AdLoader, first: false, withContainer: true);
         loading.fullScreen = false;
-        UiBuilder.Label(loading.container!, "Loading", "Loading…", 72f, Vector2.Zero);
+        UiBuilder.Label(loading.container!, "Loading", "Loading…", UiTheme.Title, Vector2.Zero);
+        loading.GameObject.GetComponent<FocusScope>()!.modal = true;
     }
 
     private static void BuildTemp(Engine engine, GameOptions options)
@@ -73,8 +79,8 @@ public static class AdsDemoScenes
         SceneBasics.Build(engine, Background);
         var canvas = UiBuilder.Canvas(engine);
         var temp = Screen<Screen_Temp>(canvas, "Temp", QVScreenName.Main, first: true, withContainer: true);
-        UiBuilder.Label(temp.container!, "Title", "The second demo scene", 72f, new Vector2(0, 150));
-        UiBuilder.Button(temp.container!, "Back", "BACK", new Vector2(0, -100), temp.Button_BackClicked);
+        UiBuilder.Label(temp.container!, "Title", "The second demo scene", UiTheme.Title, new Vector2(0, 150));
+        UiBuilder.Button(temp.container!, "Back", "BACK", new Vector2(0, -100), temp.Button_BackClicked, icon: Icons.Back).isCancel = true;
     }
 
     private static T Screen<T>(GameObject canvas, string name, QVScreenName screenName, bool first, bool withContainer)
@@ -93,6 +99,7 @@ public static class AdsDemoScenes
         screen.screenName = screenName;
         screen.fullScreen = true;
         screen.firstScreen = first;
+        go.AddComponent<FocusScope>();
         return screen;
     }
 

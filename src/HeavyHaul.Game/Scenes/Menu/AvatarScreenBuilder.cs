@@ -14,10 +14,10 @@ namespace HeavyHaul.Game.Scenes.Menu;
 /// </summary>
 internal static class AvatarScreenBuilder
 {
+    private const float Spacing = 40f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Cell = new(200f, 200f);
-    private static readonly Color BadgeFace = Color.FromBytes(16, 20, 28, 235);
-    private static readonly Color Gold = Color.FromBytes(255, 206, 60);
 
     public static void Build(GameObject canvas)
     {
@@ -28,20 +28,20 @@ internal static class AvatarScreenBuilder
 
         var screen = SceneBasics.Screen<UI_AvatarSelection>(canvas, "Avatar", QVScreenName.Avatar);
         var content = screen.container!;
-        UiBuilder.Label(content, "Hint", "Choose your driver. Coin avatars are yours once bought.", 34f, new Vector2(0, 290));
+        UiBuilder.Label(content, "Hint", "Choose your driver. Coin avatars are yours once bought; video ones once watched.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 290));
 
-        var grid = UiFactory.CreateGrid(content, "Grid", Cell, new Vector2(40f, 40f), columns: 6);
-        grid.RectTransform().Place(Centre, new Vector2(0, -50), new Vector2((6 * Cell.X) + (5 * 40f), (2 * Cell.Y) + 40f));
+        var grid = UiFactory.CreateGrid(content, "Grid", Cell, new Vector2(Spacing, Spacing), columns: 6);
+        grid.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0, -40), new Vector2((6 * Cell.X) + (5 * Spacing), (2 * Cell.Y) + Spacing));
         screen.itemAvatar = Item(grid.GameObject, screen);
 
-        var frame = UiFactory.CreateImage(content, "Image_Selected", Gold, BuiltInSprites.Ring);
+        var frame = UiFactory.CreateImage(content, "Image_Selected", UiTheme.Gold, BuiltInSprites.Ring);
         frame.raycastTarget = false;
-        frame.RectTransform!.Place(Centre, Vector2.Zero, Cell + new Vector2(36f, 36f));
+        frame.RectTransform!.Place(Centre, Vector2.Zero, Cell + new Vector2(30f, 30f));
         frame.GameObject.SetActive(false);
         screen.imageSelected = frame.GameObject;
     }
 
-    /// <summary>The inactive template: the picture as a button, a video badge and a price badge along its foot.</summary>
+    /// <summary>The inactive template: the picture as a round button, a video badge and a price badge along its foot.</summary>
     private static GameObject Item(GameObject grid, UI_AvatarSelection screen)
     {
         var picture = UiFactory.CreateImage(grid, "ItemAvatar", Color.White);
@@ -53,41 +53,39 @@ internal static class AvatarScreenBuilder
         go.AddComponent<Button>().onClick.AddListener(item.Pressed);
 
         var watch = Badge(go, "Image_Watch", 150f);
-        Icon(watch, "Image_Video", BadgeIcons.Video);
+        Icon(watch, "Image_Video", Icons.Video, Color.White);
         Caption(watch, "Text_Watch", "WATCH");
 
         var buy = Badge(go, "Image_Buy", 170f);
-        Icon(buy, "Image_Coins", BadgeIcons.Coin);
-        Icon(buy, "Image_Gem", BadgeIcons.Gem);
+        Icon(buy, "Image_Coins", Icons.Coin, UiTheme.Gold);
+        Icon(buy, "Image_Gem", BadgeIcons.Gem, Color.White);
         Caption(buy, "Text_Cost", "");
         return go;
     }
 
     private static GameObject Badge(GameObject item, string name, float width)
     {
-        var badge = UiFactory.CreateImage(item, name, BadgeFace, BuiltInSprites.RoundedPanel);
+        var badge = UiFactory.CreateImage(item, name, UiTheme.Panel, BuiltInSprites.RoundedPanel);
         badge.raycastTarget = false;
         badge.borderScale = 0.5f;
         badge.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(width, 50f));
         return badge.GameObject;
     }
 
-    private static void Icon(GameObject badge, string name, string sprite)
+    private static void Icon(GameObject badge, string name, string sprite, Color tint)
     {
-        var icon = UiFactory.CreateImage(badge, name, Color.White, sprite);
+        var icon = UiFactory.CreateImage(badge, name, tint, sprite);
         icon.raycastTarget = false;
         icon.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(38f, 38f));
     }
 
     private static void Caption(GameObject badge, string name, string text)
     {
-        var label = UiFactory.CreateText(badge, name, text, 28f, Color.White);
+        var label = UiFactory.CreateText(badge, name, text, 28f, UiTheme.Ink);
         label.bold = true;
         var rect = label.RectTransform!;
         rect.Stretch();
         rect.sizeDelta = new Vector2(-54f, 0f);
         rect.anchoredPosition = new Vector2(22f, 0f);
     }
-
-    private static RectTransform RectTransform(this Component c) => c.GameObject.GetComponent<RectTransform>()!;
 }

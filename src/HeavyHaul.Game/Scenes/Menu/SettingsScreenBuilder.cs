@@ -7,25 +7,22 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes.Menu;
 
 /// <summary>
-/// The settings screen, in both scenes: three tabs over three pages. The game page holds the music and sound
-/// rows (minus, slider over its bar, plus, percentage), haptics, the steering scheme and the privacy link; the
-/// display page the desktop's window and drawing settings; the controls page the on-screen driving controls.
-/// Reference units of the 1920×1080 canvas: rows between the top bar (its foot at y 342) and the bottom bar (its
-/// top at y −422).
+/// The settings screen, in both scenes: four tabs over four pages. Sound and game holds the music and sound rows
+/// (minus, slider over its bar, plus, percentage), haptics, the steering scheme, the privacy link and close;
+/// graphics and window the desktop's drawing and window settings; controls the on-screen driving controls.
+/// Reference units of the 1920×1080 canvas: rows between the tabs under the top bar and the bottom bar.
 /// </summary>
 internal static class SettingsScreenBuilder
 {
     /// <summary>The volume buttons' step.</summary>
     private const float VolumeStep = 0.1f;
 
-    private const float LabelX = -620f;
-    private const float RowHeight = 76f;
+    private const float LabelX = -560f;
+    private const float FirstRow = 175f;
+    private const float RowStep = 110f;
+    private const float ControlHeight = 84f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Track = Color.FromBytes(60, 68, 84);
-    private static readonly Color Fill = Color.FromBytes(250, 176, 30);
-    private static readonly Color Highlight = Color.FromBytes(255, 206, 60);
-    private static readonly Color Quiet = Color.FromBytes(70, 82, 104);
 
     public static Screen_Settings Build(GameObject canvas)
     {
@@ -33,100 +30,110 @@ internal static class SettingsScreenBuilder
         var screen = SceneBasics.Screen<Screen_Settings>(canvas, "Settings", QVScreenName.Settings);
         var content = screen.container!;
         var tabs = content.AddComponent<SettingsTabs>();
-        string[] names = ["Game", "Display", "Controls"];
-        string[] captions = ["SOUND & GAME", "DISPLAY", "CONTROLS"];
-        tabs.pages = new GameObject[names.Length];
-        tabs.tabs = new Image[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        (string Name, string Caption)[] pages = [("Game", "SOUND & GAME"), ("Graphics", "GRAPHICS"), ("Window", "WINDOW"), ("Controls", "CONTROLS")];
+        tabs.pages = new GameObject[pages.Length];
+        tabs.tabs = new Button[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
         {
             int page = i;
-            var tab = SmallButton(content, "Tab" + names[i], captions[i], new Vector2((i - 1) * 420f, 280f), 380f, () => tabs.Button_TabClicked(page));
-            tabs.tabs[i] = tab.GameObject.GetComponent<Image>()!;
-            var rect = UiFactory.CreateRect(content, names[i]);
+            var tab = UiBuilder.Button(content, "Tab" + pages[i].Name, pages[i].Caption, new Vector2((i - 1.5f) * 380f, 292f), () => tabs.Button_TabClicked(page), UiTheme.Secondary);
+            Resize(tab, 350f, 76f);
+            tabs.tabs[i] = tab;
+            var rect = UiFactory.CreateRect(content, pages[i].Name);
             rect.Stretch();
             tabs.pages[i] = rect.GameObject;
         }
 
+        var display = content.AddComponent<DisplaySettingsPanel>();
         BuildGamePage(tabs.pages[0], screen);
-        BuildDisplayPage(tabs.pages[1]);
-        BuildControlsPage(tabs.pages[2]);
+        BuildGraphicsPage(tabs.pages[1], display);
+        BuildWindowPage(tabs.pages[2], display);
+        BuildControlsPage(tabs.pages[3]);
         return screen;
     }
 
     private static void BuildGamePage(GameObject page, Screen_Settings screen)
     {
-        float y = 175f;
+        float y = FirstRow;
         Label(page, "MusicLabel", "MUSIC", y);
         (screen.musicSlider, screen.imageMusicProgress, screen.text_MusicProgressPercent) = VolumeRow(
             page, "Music", y, () => screen.Button_MusicClicked_Negtive(VolumeStep), () => screen.Button_MusicClicked_Plus(VolumeStep));
         screen.musicSlider.onValueChanged.AddListener(_ => screen.SetValueOfMusic());
 
-        y -= 105f;
+        y -= RowStep;
         Label(page, "SoundLabel", "SOUND", y);
         (screen.soundSlider, screen.imageSoundProgress, screen.text_SoundProgressPercent) = VolumeRow(
             page, "Sound", y, () => screen.Button_SoundClicked_Negtive(VolumeStep), () => screen.Button_SoundClicked_Plus(VolumeStep));
         screen.soundSlider.onValueChanged.AddListener(_ => screen.SetValueOfSound());
-        var icon = UiFactory.CreateImage(page, "SoundIcon", Color.White, SettingsIcons.SoundOn);
+        var icon = UiFactory.CreateImage(page, "SoundIcon", UiTheme.Ink, SettingsIcons.SoundOn);
         icon.raycastTarget = false;
-        icon.RectTransform!.Place(Centre, new Vector2(-470f, y), new Vector2(SettingsIcons.Size, SettingsIcons.Size));
+        icon.RectTransform!.Place(Centre, new Vector2(-330f, y), new Vector2(SettingsIcons.Size, SettingsIcons.Size));
         screen.button_sound = icon;
         screen.sprite_soundOn = SettingsIcons.SoundOn;
         screen.sprite_soundOff = SettingsIcons.SoundOff;
 
-        y -= 105f;
+        y -= RowStep;
         Label(page, "VibrationLabel", "VIBRATION", y);
-        var vibration = SmallButton(page, "Vibration", "", new Vector2(-240f, y), 150f, screen.Button_VibrationOnClicked);
-        screen.image_vibrationOn = VibrationPicture(vibration.GameObject, "On", SettingsIcons.VibrationOn);
-        screen.image_vibrationOff = VibrationPicture(vibration.GameObject, "Off", SettingsIcons.VibrationOff);
+        var vibration = UiBuilder.Button(page, "Vibration", "", new Vector2(-130f, y), screen.Button_VibrationOnClicked, UiTheme.Secondary);
+        Resize(vibration, 150f, ControlHeight);
+        screen.image_vibrationOn = Picture(vibration.GameObject, "On", SettingsIcons.VibrationOn);
+        screen.image_vibrationOff = Picture(vibration.GameObject, "Off", SettingsIcons.VibrationOff);
 
-        y -= 105f;
+        y -= RowStep;
         Label(page, "SteeringLabel", "STEERING", y);
         string[] schemes = ["BUTTONS", "WHEEL", "TILT"];
         screen.controlHighlighters = new GameObject[schemes.Length];
         for (int i = 0; i < schemes.Length; i++)
         {
             int scheme = i + 1;
-            var at = new Vector2(-160f + (i * 300f), y);
-            var highlight = UiFactory.CreateImage(page, "Highlight" + schemes[i], Highlight, BuiltInSprites.RoundedPanel);
-            highlight.raycastTarget = false;
-            highlight.RectTransform!.Place(Centre, at, new Vector2(284f, 90f));
-            screen.controlHighlighters[i] = highlight.GameObject;
-            SmallButton(page, "Steering" + schemes[i], schemes[i], at, 260f, () => screen.Button_VehicleControlsClicked(scheme));
+            var button = UiBuilder.Button(page, "Steering" + schemes[i], schemes[i], new Vector2(-60f + (i * 310f), y), () => screen.Button_VehicleControlsClicked(scheme), UiTheme.Secondary);
+            Resize(button, 280f, ControlHeight);
+            var chosen = UiFactory.CreateImage(button.GameObject, "Chosen", UiTheme.Gold, BuiltInSprites.RoundedOutline);
+            chosen.raycastTarget = false;
+            chosen.RectTransform!.Stretch(-6f);
+            screen.controlHighlighters[i] = chosen.GameObject;
         }
 
-        SmallButton(page, "Privacy", "PRIVACY POLICY", new Vector2(-250f, -300f), 420f, screen.Button_PrivacyClicked);
-        SmallButton(page, "Close", "CLOSE", new Vector2(250f, -300f), 300f, screen.Button_CloseClicked);
+        y -= RowStep;
+        Resize(UiBuilder.Button(page, "Privacy", "PRIVACY POLICY", new Vector2(-230f, y), screen.Button_PrivacyClicked, UiTheme.Secondary), 440f, ControlHeight);
+        var close = UiBuilder.Button(page, "Close", "CLOSE", new Vector2(230f, y), screen.Button_CloseClicked, icon: Icons.Close);
+        Resize(close, 300f, ControlHeight);
+        close.isCancel = true;
     }
 
-    private static void BuildDisplayPage(GameObject page)
+    private static void BuildGraphicsPage(GameObject page, DisplaySettingsPanel panel)
     {
-        var panel = page.AddComponent<DisplaySettingsPanel>();
-        float y = 195f;
+        float y = FirstRow;
+        panel.text_Quality = Stepper(page, "Quality", "GRAPHICS QUALITY", y, panel.Button_QualityClicked);
+        panel.text_FrameRateCap = Stepper(page, "FrameRateCap", "FRAME RATE LIMIT", y -= RowStep, panel.Button_FrameRateCapClicked);
+        panel.text_VSync = Toggle(page, "VSync", "VERTICAL SYNC", y -= RowStep, panel.Button_VSyncClicked);
+        panel.text_UiScale = Stepper(page, "UiScale", "INTERFACE SIZE", y -= RowStep, panel.Button_UiScaleClicked);
+    }
+
+    private static void BuildWindowPage(GameObject page, DisplaySettingsPanel panel)
+    {
+        float y = FirstRow;
         panel.text_Fullscreen = Toggle(page, "Fullscreen", "FULLSCREEN", y, panel.Button_FullscreenClicked);
-        panel.text_WindowSize = Stepper(page, "WindowSize", "WINDOW SIZE", y -= RowHeight, panel.Button_WindowSizeClicked);
-        panel.text_Quality = Stepper(page, "Quality", "GRAPHICS QUALITY", y -= RowHeight, panel.Button_QualityClicked);
-        panel.text_FrameRateCap = Stepper(page, "FrameRateCap", "FRAME RATE LIMIT", y -= RowHeight, panel.Button_FrameRateCapClicked);
-        panel.text_VSync = Toggle(page, "VSync", "VERTICAL SYNC", y -= RowHeight, panel.Button_VSyncClicked);
-        panel.text_PauseInBackground = Toggle(page, "PauseInBackground", "PAUSE IN BACKGROUND", y -= RowHeight, panel.Button_PauseInBackgroundClicked);
-        panel.text_UiScale = Stepper(page, "UiScale", "INTERFACE SIZE", y -= RowHeight, panel.Button_UiScaleClicked);
+        panel.text_WindowSize = Stepper(page, "WindowSize", "WINDOW SIZE", y -= RowStep, panel.Button_WindowSizeClicked);
+        panel.text_PauseInBackground = Toggle(page, "PauseInBackground", "PAUSE IN BACKGROUND", y -= RowStep, panel.Button_PauseInBackgroundClicked);
+        UiBuilder.Label(page, "FullscreenHint", "F11 or Alt+Enter also switch fullscreen.", UiTheme.Caption, new Vector2(0f, y - RowStep));
     }
 
     private static void BuildControlsPage(GameObject page)
     {
         var panel = page.AddComponent<ControlsSettingsPanel>();
-        panel.text_OnScreenControls = Stepper(page, "OnScreenControls", "ON-SCREEN CONTROLS", 195f, panel.Button_OnScreenControlsClicked);
-        var hint = UiFactory.CreateText(page, "OnScreenHint", "Automatic hides them while you drive with the keyboard or a gamepad and brings them back when you click the road.", 28f, Quiet);
-        hint.color = Color.FromBytes(164, 176, 196);
-        hint.RectTransform!.Place(Centre, new Vector2(0f, 125f), new Vector2(1500f, 50f));
+        panel.text_OnScreenControls = Stepper(page, "OnScreenControls", "ON-SCREEN CONTROLS", FirstRow, panel.Button_OnScreenControlsClicked);
+        UiBuilder.Label(page, "OnScreenHint", "Automatic hides them while the keyboard or a gamepad drives and brings them back when you click the road.", UiTheme.Caption, new Vector2(0f, FirstRow - 80f), 1400f);
     }
 
     /// <summary>Minus, a slider over its bar, plus, and the percentage.</summary>
     private static (Slider Slider, Image Bar, Text Percent) VolumeRow(GameObject page, string name, float y, Action minus, Action plus)
     {
-        SmallButton(page, name + "Minus", "-", new Vector2(-330f, y), 96f, minus);
-        SmallButton(page, name + "Plus", "+", new Vector2(330f, y), 96f, plus);
-        var slider = UiFactory.CreateSlider(page, name + "Slider", 0f, 1f, 1f, Track, Fill, Color.White);
-        slider.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(0f, y), new Vector2(460f, 56f));
+        Resize(UiBuilder.Button(page, name + "Minus", "-", new Vector2(-200f, y), minus, UiTheme.Secondary), 96f, ControlHeight);
+        Resize(UiBuilder.Button(page, name + "Plus", "+", new Vector2(370f, y), plus, UiTheme.Secondary), 96f, ControlHeight);
+        var slider = UiFactory.CreateSlider(page, name + "Slider", 0f, 1f, 1f, UiTheme.StarOff, UiTheme.Accent, UiTheme.Ink);
+        slider.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(85f, y), new Vector2(420f, 56f));
+        slider.colors = UiTheme.Secondary.Face with { normalColor = Color.White, highlightedColor = Color.White };
 
         // The slider's own fill becomes the bar drawn by fill amount.
         var bar = slider.GameObject.Find("Fill Area/Fill")!.GetComponent<Image>()!;
@@ -136,15 +143,15 @@ internal static class SettingsScreenBuilder
         bar.fillMethod = FillMethod.Horizontal;
         bar.sprite = null;
 
-        var percent = UiFactory.CreateText(page, name + "Percent", "", 36f, Color.White, TextAlignment.MiddleLeft);
+        var percent = UiFactory.CreateText(page, name + "Percent", "", 40f, UiTheme.Ink, TextAlignment.MiddleLeft);
         percent.bold = true;
-        percent.RectTransform!.Place(Centre, new Vector2(480f, y), new Vector2(140f, 56f));
+        percent.RectTransform!.Place(Centre, new Vector2(530f, y), new Vector2(150f, 56f));
         return (slider, bar, percent);
     }
 
-    private static Image VibrationPicture(GameObject button, string name, string sprite)
+    private static Image Picture(GameObject button, string name, string sprite)
     {
-        var image = UiFactory.CreateImage(button, name, Color.White, sprite);
+        var image = UiFactory.CreateImage(button, name, UiTheme.Ink, sprite);
         image.raycastTarget = false;
         image.RectTransform!.Place(Centre, Vector2.Zero, new Vector2(SettingsIcons.Size, SettingsIcons.Size));
         return image;
@@ -154,11 +161,13 @@ internal static class SettingsScreenBuilder
     private static Text Stepper(GameObject page, string name, string caption, float y, Action<int> step)
     {
         Label(page, name + "Label", caption, y);
-        SmallButton(page, name + "Previous", "<", new Vector2(40f, y), 96f, () => step(-1));
-        SmallButton(page, name + "Next", ">", new Vector2(520f, y), 96f, () => step(1));
-        var value = UiFactory.CreateText(page, name + "Value", "", 34f, Color.White);
+        var previous = UiBuilder.Button(page, name + "Previous", "", new Vector2(-80f, y), () => step(-1), UiTheme.Secondary, Icons.Next);
+        Resize(previous, 96f, ControlHeight).GameObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        Resize(UiBuilder.Button(page, name + "Next", "", new Vector2(460f, y), () => step(1), UiTheme.Secondary, Icons.Next), 96f, ControlHeight);
+        var value = UiFactory.CreateText(page, name + "Value", "", 40f, UiTheme.Ink);
         value.bold = true;
-        value.RectTransform!.Place(Centre, new Vector2(280f, y), new Vector2(360f, 60f));
+        value.wrap = false;
+        value.RectTransform!.Place(Centre, new Vector2(190f, y), new Vector2(420f, 60f));
         return value;
     }
 
@@ -166,23 +175,18 @@ internal static class SettingsScreenBuilder
     private static Text Toggle(GameObject page, string name, string caption, float y, Action flip)
     {
         Label(page, name + "Label", caption, y);
-        var button = SmallButton(page, name, "", new Vector2(280f, y), 200f, flip);
+        var button = UiBuilder.Button(page, name, "OFF", new Vector2(190f, y), flip, UiTheme.Secondary);
+        Resize(button, 220f, ControlHeight);
         return button.GameObject.Find("Text")!.GetComponent<Text>()!;
     }
 
-    private static void Label(GameObject page, string name, string caption, float y)
-    {
-        var label = UiFactory.CreateText(page, name, caption, 34f, Color.White, TextAlignment.MiddleLeft);
-        label.bold = true;
-        label.RectTransform!.Place(Centre, new Vector2(LabelX, y), new Vector2(420f, 60f));
-    }
+    private static void Label(GameObject page, string name, string caption, float y) =>
+        UiBuilder.Label(page, name, caption, UiTheme.Body with { Bold = true }, new Vector2(LabelX, y), 520f, TextAlignment.MiddleLeft);
 
-    private static Button SmallButton(GameObject parent, string name, string caption, Vector2 position, float width, Action onClick)
+    /// <summary>A themed button made smaller than the standard one, to fit a settings row; its parts stretch with it.</summary>
+    private static Button Resize(Button button, float width, float height)
     {
-        var button = UiFactory.CreateButton(parent, name, caption, UiBuilder.ButtonFace, UiBuilder.Ink, 32f);
-        button.GameObject.Find("Text")!.GetComponent<Text>()!.bold = true;
-        button.GameObject.GetComponent<RectTransform>()!.Place(Centre, position, new Vector2(width, 68f));
-        button.onClick.AddListener(onClick);
+        button.GameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(width, height);
         return button;
     }
 }

@@ -6,7 +6,7 @@ namespace HeavyHaul.Game.Tests.UI.Menu;
 
 public sealed class DisplaySettingsPanelTests
 {
-    private const string Page = "Canvas/Settings/Container/Display";
+    private const string Content = "Canvas/Settings/Container";
 
     private static HeadlessHost Open(Action<HeadlessHost>? before = null)
     {
@@ -14,12 +14,26 @@ public sealed class DisplaySettingsPanelTests
         host.Step();
         before?.Invoke(host);
         host.Press("Canvas/TopBar/Settings");
-        host.Press("Canvas/Settings/Container/TabDisplay");
         return host;
     }
 
-    private static string Value(HeadlessHost host, string row) =>
-        (host.Find($"{Page}/{row}Value") ?? host.Get($"{Page}/{row}/Text")).GetComponent<Text>()!.text;
+    /// <summary>The control's path; the tab of its page is pressed first.</summary>
+    private static string On(HeadlessHost host, string control)
+    {
+        string page = control.StartsWith("Fullscreen") || control.StartsWith("WindowSize") || control.StartsWith("PauseInBackground") ? "Window" : "Graphics";
+        if (!host.Get($"{Content}/{page}").ActiveSelf)
+        {
+            host.Press($"{Content}/Tab{page}");
+        }
+
+        return $"{Content}/{page}/{control}";
+    }
+
+    private static string Value(HeadlessHost host, string row)
+    {
+        string path = On(host, row);
+        return (host.Find(path + "Value") ?? host.Get(path + "/Text")).GetComponent<Text>()!.text;
+    }
 
     [Theory]
     [InlineData("Fullscreen", "Window.Fullscreen", 0, 1, "ON")]
@@ -34,7 +48,7 @@ public sealed class DisplaySettingsPanelTests
         host.Engine.Application.HostSettingsChanged += () => told++;
         Assert.Equal(before, host.Prefs.GetInt(key, before));
 
-        host.Press($"{Page}/{button}");
+        host.Press(On(host, button));
 
         Assert.Equal(after, host.Prefs.GetInt(key));
         Assert.Equal(1, told);
@@ -46,7 +60,7 @@ public sealed class DisplaySettingsPanelTests
     {
         var host = Open(h => h.Prefs.SetInt("Display.FrameRateCap", 0));
         Assert.Equal("UNLIMITED", Value(host, "FrameRateCap"));
-        host.Press($"{Page}/FrameRateCapNext");
+        host.Press(On(host, "FrameRateCapNext"));
         Assert.Equal("30 FPS", Value(host, "FrameRateCap"));
     }
 
@@ -57,16 +71,16 @@ public sealed class DisplaySettingsPanelTests
         var application = host.Engine.Application;
         Assert.Equal("AUTO (ULTRA)", Value(host, "Quality"));
 
-        host.Press($"{Page}/QualityNext");
+        host.Press(On(host, "QualityNext"));
         Assert.Equal((true, 0, 0, "LOW"), (application.QualityChosenByPlayer, application.QualityLevel, host.Prefs.GetInt("Display.Quality"), Value(host, "Quality")));
-        host.Press($"{Page}/QualityNext");
+        host.Press(On(host, "QualityNext"));
         Assert.Equal((1, "MEDIUM"), (application.QualityLevel, Value(host, "Quality")));
 
-        host.Press($"{Page}/QualityPrevious");
-        host.Press($"{Page}/QualityPrevious");
+        host.Press(On(host, "QualityPrevious"));
+        host.Press(On(host, "QualityPrevious"));
         Assert.Equal((false, -1), (application.QualityChosenByPlayer, host.Prefs.GetInt("Display.Quality")));
         Assert.StartsWith("AUTO", Value(host, "Quality"));
-        host.Press($"{Page}/QualityPrevious");
+        host.Press(On(host, "QualityPrevious"));
         Assert.Equal((true, 3, "ULTRA"), (application.QualityChosenByPlayer, application.QualityLevel, Value(host, "Quality")));
     }
 
@@ -76,7 +90,7 @@ public sealed class DisplaySettingsPanelTests
         var host = Open();
         var canvas = host.Get("Canvas").GetComponent<Canvas>()!;
         float full = canvas.ScaleFactor;
-        host.Press($"{Page}/UiScalePrevious");
+        host.Press(On(host, "UiScalePrevious"));
         host.Step();
         Assert.Equal("90%", Value(host, "UiScale"));
         Assert.Equal(0.9f, host.Prefs.GetFloat("Display.UiScale"));
@@ -92,13 +106,13 @@ public sealed class DisplaySettingsPanelTests
             h.Prefs.SetInt("Window.Width", 1280);
             h.Prefs.SetInt("Window.Height", 720);
         });
-        var panel = host.Get(Page).GetComponent<DisplaySettingsPanel>()!;
+        var panel = host.Get(Content).GetComponent<DisplaySettingsPanel>()!;
         Assert.Equal([(1024, 768), (1280, 720), (1366, 768), (1600, 900)], panel.OfferedSizes());
 
-        host.Press($"{Page}/WindowSizeNext");
+        host.Press(On(host, "WindowSizeNext"));
         Assert.Equal((1366, 768), (host.Prefs.GetInt("Window.Width"), host.Prefs.GetInt("Window.Height")));
-        host.Press($"{Page}/WindowSizeNext");
-        host.Press($"{Page}/WindowSizeNext");
+        host.Press(On(host, "WindowSizeNext"));
+        host.Press(On(host, "WindowSizeNext"));
         Assert.Equal("1024 × 768", Value(host, "WindowSize"));
     }
 }

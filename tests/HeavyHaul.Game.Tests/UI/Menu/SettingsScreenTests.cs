@@ -182,9 +182,9 @@ public sealed class SettingsScreenTests
             host.Press($"{Page}/SoundMinus");
             host.Press($"{Page}/Vibration");
             host.Press($"{Page}/SteeringBUTTONS");
-            host.Press("Canvas/Settings/Container/TabDisplay");
-            host.Press("Canvas/Settings/Container/Display/VSync");
-            host.Press("Canvas/Settings/Container/Display/FrameRateCapNext");
+            host.Press("Canvas/Settings/Container/TabGraphics");
+            host.Press("Canvas/Settings/Container/Graphics/VSync");
+            host.Press("Canvas/Settings/Container/Graphics/FrameRateCapNext");
             host.Press("Canvas/Settings/Container/TabControls");
             host.Press("Canvas/Settings/Container/Controls/OnScreenControlsNext");
 

@@ -214,7 +214,27 @@ public sealed class UI_AvatarSelection : QVScreen
             copy.SetActive(true);
         }
 
+        FocusChosen();
         StartRoutine(SelectAvatarObject());
+    }
+
+    /// <summary>The keys start on the chosen avatar, and come back to it when a rebuild took the focused item away.</summary>
+    private void FocusChosen()
+    {
+        if (FindItem(currentAvatar)?.GetComponent<Button>() is not { } chosen)
+        {
+            return;
+        }
+
+        if (GameObject.GetComponent<FocusScope>() is { } scope)
+        {
+            scope.firstSelected = chosen;
+        }
+
+        if (Engine.Ui.Focus.Focused is { } focused && focused.GameObject.IsDestroyPending)
+        {
+            Engine.Ui.Focus.Focus(chosen);
+        }
     }
 
     private static void ShowBadges(GameObject item, UserAvatar avatar, bool owned)
@@ -268,8 +288,19 @@ public sealed class UI_AvatarSelection : QVScreen
         isMoving = true;
     }
 
-    private GameObject? FindItem(int avatarID) =>
-        Grid?.Find(avatarID.ToString(CultureInfo.InvariantCulture)) is { ActiveSelf: true } item ? item : null;
+    /// <summary>The live item of an avatar; items a rebuild has just replaced are inactive until they go.</summary>
+    private GameObject? FindItem(int avatarID)
+    {
+        foreach (var item in avatarObjects)
+        {
+            if (item.ActiveSelf && item.Name == avatarID.ToString(CultureInfo.InvariantCulture))
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
 
     private void ShowOnTopBar(int avatarID)
     {

@@ -24,10 +24,10 @@ public sealed class DailyRewardDay : Component
     public bool isAvailable;
 
     /// <summary>The claimable day's background.</summary>
-    public Color availableColor = Color.FromBytes(250, 176, 30);
+    public Color availableColor = Color.White;
 
     /// <summary>The coin text of a day that is not claimable now.</summary>
-    public Color rewardColor = Color.FromBytes(255, 214, 64);
+    public Color rewardColor = Color.White;
 
     public void Refresh()
     {

@@ -4,13 +4,11 @@ using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Game.UI.Menu.Settings;
 
-/// <summary>The settings' pages, one shown at a time, and the tab buttons that pick them; the chosen tab stands out.</summary>
+/// <summary>The settings' pages, one shown at a time, and the tab buttons that pick them; the chosen tab takes the main look.</summary>
 public sealed class SettingsTabs : Component
 {
     public GameObject[] pages = [];
-    public Image[] tabs = [];
-    public Color chosenColor = Color.FromBytes(250, 176, 30);
-    public Color otherColor = Color.FromBytes(70, 82, 104);
+    public Button[] tabs = [];
 
     public int Current { get; private set; }
 
@@ -27,7 +25,12 @@ public sealed class SettingsTabs : Component
             pages[i].SetActive(i == index);
             if (i < tabs.Length)
             {
-                tabs[i].color = i == index ? chosenColor : otherColor;
+                var style = i == index ? UiTheme.Primary : UiTheme.Secondary;
+                tabs[i].colors = style.Face;
+                if (tabs[i].GameObject.Find("Text")?.GetComponent<Text>() is { } caption)
+                {
+                    caption.color = style.Ink;
+                }
             }
         }
     }
