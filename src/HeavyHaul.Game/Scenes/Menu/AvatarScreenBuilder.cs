@@ -52,7 +52,7 @@ internal static class AvatarScreenBuilder
         item.screen = screen;
         go.AddComponent<Button>().onClick.AddListener(item.Pressed);
 
-        var watch = Badge(go, "Image_Watch", 150f);
+        var watch = Badge(go, "Image_Watch", 170f);
         Icon(watch, "Image_Video", Icons.Video, Color.White);
         Caption(watch, "Text_Watch", "WATCH");
 
@@ -83,6 +83,8 @@ internal static class AvatarScreenBuilder
     {
         var label = UiFactory.CreateText(badge, name, text, 28f, UiTheme.Ink);
         label.bold = true;
+        label.wrap = false;
+        label.shrinkToFit = true;
         var rect = label.RectTransform!;
         rect.Stretch();
         rect.sizeDelta = new Vector2(-54f, 0f);
