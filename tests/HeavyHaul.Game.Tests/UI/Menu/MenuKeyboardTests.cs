@@ -1,131 +1,129 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Input;
-using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.UI.Menu;
 
-/// <summary>The avatar, daily reward, settings and ads demonstration screens used with the keys alone.</summary>
-public sealed class MenuKeyboardTests
+/// <summary>The menus played with the arrows, Tab, Enter and Escape only: no pointer and no direct calls.</summary>
+public class MenuKeyboardTests
 {
-    private static HeadlessHost Start(string scene = "MainMenu", bool rewardClaimed = true)
+    private const string LevelGrid = "Canvas/LevelSelect/ScrollSnap/Viewport/Content";
+
+    [Fact]
+    public void TheHardLevelsAreReachedThroughTheModeChooserByKeysAndALevelStartsAndComesHome()
     {
-        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = rewardClaimed ? TestGame.RegisterWithTodaysRewardClaimed : TestGame.Register });
-        host.Step(2);
-        return host;
+        var run = MenuRun.Start();
+        run.Host.Step();
+        run.TabTo("Canvas/Main/Container/Modes");
+        run.Key(Key.Enter);
+        Assert.Equal(QVScreenName.ModeSelect, run.Gui.currentScreenName);
+        Assert.Equal("Canvas/ModeSelect/Container/Confirm", run.Host.FocusedPath);
+
+        // Up reaches the cards over the play button, right the next card; Enter chooses it and moves the frame.
+        run.Keys(Key.Up, Key.Right);
+        Assert.Equal("Canvas/ModeSelect/Container/Hard", run.Host.FocusedPath);
+        run.Key(Key.Enter);
+        Assert.True(run.Shown("Canvas/ModeSelect/Container/HardFrame"));
+        run.Keys(Key.Down, Key.Enter);
+        Assert.Equal(QVScreenName.LevelSelect, run.Gui.currentScreenName);
+        Assert.Equal("HARD LEVELS", run.Text("Canvas/LevelSelect/Container/Category"));
+        Assert.Equal("Canvas/LevelSelect/Container/LetsGo", run.Host.FocusedPath);
+
+        // The locked levels are passed by: up from let's go lands on the one open level.
+        run.Key(Key.Up);
+        Assert.Equal($"{LevelGrid}/Page - 1/0", run.Host.FocusedPath);
+        run.Key(Key.Enter);
+        Assert.Same(run.Levels.hardLevels[0], run.Levels.currentSelectedLevel);
+        Assert.True(run.Host.StepUntil(() => run.Engine.Scenes.ActiveScene.Name == "GamePlay", 300));
+        run.Host.Advance(0.6);
+        Assert.Equal("HARD level 1", run.Text("Canvas/Hud/Container/Level"));
+
+        run.TabTo("Canvas/Hud/Container/Home");
+        run.Key(Key.Enter);
+        Assert.True(run.Host.StepUntil(() => run.Engine.Scenes.ActiveScene.Name == "MainMenu", 300));
+        run.Host.Advance(0.6);
+        Assert.Equal(QVScreenName.Main, run.Host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal("Canvas/Main/Container/Play", run.Host.FocusedPath);
     }
 
-    private static void Key(HeadlessHost host, Key key)
+    [Fact]
+    public void ATruckIsBoughtAndSelectedByKeys()
     {
-        host.TapKey(key);
-        host.Step();
+        var run = MenuRun.Start();
+        run.Data.COINS = 3000;
+        run.Host.Step();
+        run.Key(Key.Enter);
+        Assert.Equal("Canvas/Garage/Container/Select", run.Host.FocusedPath);
+        run.TabTo("Canvas/Garage/Container/Next");
+        run.Key(Key.Enter);
+        Assert.Equal("2. Dust Runner", run.Text("Canvas/Garage/Container/Card/TruckName"));
+
+        run.TabTo("Canvas/Garage/Container/Buy");
+        run.Key(Key.Enter);
+        Assert.Equal(0, run.Data.COINS);
+        Assert.True(run.Vehicles.IsVehicleUnlocked(run.Vehicles.vehicleList[1]));
+
+        // The buy button went with the lock; focus finds the select button that took its place.
+        run.TabTo("Canvas/Garage/Container/Select");
+        run.Key(Key.Enter);
+        Assert.Equal(QVScreenName.LevelSelect, run.Gui.currentScreenName);
+        Assert.Same(run.Vehicles.vehicleList[1], run.Vehicles.GetCurrentSelectedVehicle());
+
+        run.Keys(Key.Escape, Key.Escape);
+        Assert.Equal(QVScreenName.Main, run.Gui.currentScreenName);
     }
 
-    /// <summary>Tabs until the control at the path has the focus; fails when Tab goes all the way round without it.</summary>
-    private static void TabTo(HeadlessHost host, string path)
+    [Fact]
+    public void TheArrowsWalkARowOfLevelsAndTurnToTheNextPage()
     {
-        for (int i = 0; i < 60 && host.FocusedPath != path; i++)
+        var run = MenuRun.Start();
+        for (int n = 1; n <= 6; n++)
         {
-            Key(host, Platform.Input.Key.Tab);
+            run.Win(LevelType.EASY, n);
         }
 
-        Assert.Equal(path, host.FocusedPath);
-    }
+        run.ToLevelSelect();
 
-    private static void Press(HeadlessHost host, string path)
-    {
-        TabTo(host, path);
-        Key(host, Platform.Input.Key.Enter);
-    }
+        // The pointer led there: the first key shows the ring on let's go, the second moves it up into the row.
+        run.Keys(Key.Up, Key.Up);
+        Assert.StartsWith($"{LevelGrid}/Page - 1/", run.Host.FocusedPath);
+        run.TabTo($"{LevelGrid}/Page - 1/4");
+        run.Key(Key.Right);
+        Assert.Equal("Canvas/LevelSelect/Container/NextPage", run.Host.FocusedPath);
+        run.Key(Key.Enter);
+        run.Host.Advance(0.5);
+        Assert.Equal(1, run.LevelSelect.Pages!.PageIndex);
 
-    private static QVScreenName Current(HeadlessHost host) => host.Manager<GUIManager>().currentScreenName;
-
-    [Fact]
-    public void TheDailyRewardThatOpensByItselfIsClaimedAndClosedWithEnter()
-    {
-        var host = Start(rewardClaimed: false);
-        host.Advance(0.6);
-        Assert.Equal(QVScreenName.DailyReward, Current(host));
-        Assert.Equal("Canvas/DailyReward/Container/Claim", host.FocusedPath);
-
-        Key(host, Platform.Input.Key.Enter);
-        Assert.Equal(600, host.Manager<AppDataManager>().COINS);
-        Assert.Equal("Canvas/DailyReward/Container/PanelReward/Box/Close", host.FocusedPath);
-
-        // The popup holds the keys: Tab stays on its one button.
-        Key(host, Platform.Input.Key.Tab);
-        Assert.Equal("Canvas/DailyReward/Container/PanelReward/Box/Close", host.FocusedPath);
-        Key(host, Platform.Input.Key.Enter);
-        Assert.Equal(QVScreenName.Main, Current(host));
+        run.Key(Key.Left);
+        Assert.StartsWith($"{LevelGrid}/Page - 2/", run.Host.FocusedPath);
+        run.Key(Key.Enter);
+        Assert.Contains(run.Levels.currentSelectedLevel, new[] { run.Levels.easyLevels[5], run.Levels.easyLevels[6] });
     }
 
     [Fact]
-    public void AnAvatarIsChosenWithTheArrowsAndEnterAndEscapeLeaves()
+    public void AGamepadAloneChoosesAModeAndGoesBack()
     {
-        var host = Start();
-        Press(host, "Canvas/TopBar/Avatar");
-        host.Advance(0.3);
-        Assert.Equal(QVScreenName.Avatar, Current(host));
-        Assert.Equal("Canvas/Avatar/Container/Grid/0", host.FocusedPath);
+        var run = MenuRun.Start();
+        run.Host.Step();
 
-        Key(host, Platform.Input.Key.Right);
-        Assert.Equal("Canvas/Avatar/Container/Grid/1", host.FocusedPath);
-        Key(host, Platform.Input.Key.Enter);
-        Assert.Equal(1, host.Manager<AvatarManager>().GetCurrentAvatarID());
-
-        // Buying one rebuilds the grid; the keys stay on the avatar just bought.
-        Key(host, Platform.Input.Key.Right);
-        Key(host, Platform.Input.Key.Enter);
-        Assert.Equal(2, host.Manager<AvatarManager>().GetCurrentAvatarID());
-        host.Step();
-        Assert.Equal("Canvas/Avatar/Container/Grid/2", host.FocusedPath);
-
-        Key(host, Platform.Input.Key.Escape);
-        Assert.Equal(QVScreenName.Main, Current(host));
-    }
-
-    [Fact]
-    public void TheSettingsAreChangedWithTheKeysAndEscapeCloses()
-    {
-        var host = Start();
-        Press(host, "Canvas/TopBar/Settings");
-        if (host.Engine.Ads.Showing is not null)
+        void Pad(params GamepadButton[] buttons)
         {
-            Key(host, Platform.Input.Key.Escape);
+            foreach (var b in buttons)
+            {
+                run.Host.TapButton(b);
+                run.Host.Step();
+            }
         }
 
-        Assert.Equal(QVScreenName.Settings, Current(host));
-        TabTo(host, "Canvas/Settings/Container/Game/MusicSlider");
-        Key(host, Platform.Input.Key.Left);
-        Assert.True(host.Prefs.GetFloat("MUSIC_VOLUME", 1f) < 1f, "the left arrow turns the music down");
+        // Down to the game modes (the first press only shows the focus), A opens them; up and left is the free ride.
+        Pad(GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.South);
+        Assert.Equal(QVScreenName.ModeSelect, run.Gui.currentScreenName);
+        Pad(GamepadButton.DpadUp, GamepadButton.DpadLeft, GamepadButton.South);
+        Assert.Equal(LevelType.FREE, (LevelType)run.Host.Prefs.GetInt(Screen_ModeSelect.LevelTypeKey));
 
-        Press(host, "Canvas/Settings/Container/Game/SteeringTILT");
-        Assert.Equal(3, host.Prefs.GetInt("CURRENT_CONTROLS"));
-
-        Press(host, "Canvas/Settings/Container/TabGraphics");
-        Press(host, "Canvas/Settings/Container/Graphics/VSync");
-        Assert.Equal(0, host.Prefs.GetInt("Display.VSync", 1));
-
-        Key(host, Platform.Input.Key.Escape);
-        Assert.Equal(QVScreenName.Main, Current(host));
-    }
-
-    [Fact]
-    public void TheAdsDemoIsWalkedWithTheKeys()
-    {
-        var host = Start("Demo_Main");
-        Assert.Equal("Canvas/PackageMain/AdsManager", host.FocusedPath);
-        Key(host, Platform.Input.Key.Enter);
-        host.Advance(0.5);
-        Assert.Equal(QVScreenName.AdsDemo, Current(host));
-        Press(host, "Canvas/AdsDemo/Container/Rectangle");
-        host.Advance(0.4);
-        Assert.Equal(QVScreenName.RectangleDemo, Current(host));
-        Key(host, Platform.Input.Key.Escape);
-        host.Advance(0.4);
-        Assert.Equal(QVScreenName.AdsDemo, Current(host));
-        Key(host, Platform.Input.Key.Escape);
-        host.Advance(0.4);
-        Assert.Equal(QVScreenName.Main, Current(host));
+        // B is the top bar's back.
+        Pad(GamepadButton.East);
+        Assert.Equal(QVScreenName.Main, run.Gui.currentScreenName);
     }
 }

@@ -3,6 +3,7 @@ using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Menu.DailyReward;
 using HeavyHaul.Game.UI.Menu.Settings;
 using HeavyHaul.Game.UI.Shared;
@@ -24,7 +25,8 @@ public class ScreenLayoutTests
 
     public static TheoryData<string> Views =>
     [
-        "Main", "Main with a big balance", "Garage", "LevelSelect",
+        "Main", "Main with a big balance", "ModeSelect", "Garage", "Garage with a locked truck", "Garage short of coins",
+        "LevelSelect", "LevelSelect with stars and unlocks", "LevelSelect with the hard levels",
         "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
         "Win", "Win with a record", "Lose",
         "Avatar", "DailyReward", "DailyReward counting down", "DailyReward popup",
@@ -48,6 +50,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [InlineData("Main")]
+    [InlineData("LevelSelect")]
     [InlineData("Hud with buttons")]
     [InlineData("Avatar")]
     [InlineData("DailyReward popup")]
@@ -65,7 +68,7 @@ public class ScreenLayoutTests
     private static HeadlessHost Open(string view)
     {
         string screen = view.Split(' ')[0];
-        bool menu = screen is "Main" or "Garage" or "LevelSelect" or "Avatar" or "DailyReward" || view is "Settings" or "Settings graphics" or "Settings window" or "Settings controls";
+        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect" or "Avatar" or "DailyReward" || view is "Settings" or "Settings graphics" or "Settings window" or "Settings controls";
         bool demo = screen is "PackageMain" or "AdsDemo" or "RectangleDemo" or "AdLoader" or "Temp";
         var host = menu
             ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = view == "DailyReward" ? TestGame.Register : TestGame.RegisterWithTodaysRewardClaimed })
@@ -81,10 +84,32 @@ public class ScreenLayoutTests
                 host.Manager<AppDataManager>().COINS = 123_456_789;
                 host.Advance(1.1);
                 break;
+            case "ModeSelect":
+                gui.OpenScreenExplicitly(QVScreenName.ModeSelect);
+                break;
             case "Garage":
                 gui.OpenScreenExplicitly(QVScreenName.Garage);
                 break;
-            case "LevelSelect":
+            case "Garage with a locked truck" or "Garage short of coins":
+                gui.OpenScreenExplicitly(QVScreenName.Garage);
+                var garage = gui.currentScreenObject!.GetComponent<Screen_Garage>()!;
+                garage.Button_RightClicked();
+                if (view.EndsWith("coins"))
+                {
+                    garage.Button_BuyVehicleClicked();
+                }
+
+                break;
+            case "LevelSelect" or "LevelSelect with stars and unlocks" or "LevelSelect with the hard levels":
+                var levels = host.Manager<LevelsManager>();
+                for (int i = 0; view.Contains("stars") && i < 4; i++)
+                {
+                    levels.currentSelectedLevel = levels.easyLevels[i];
+                    levels.SetLevelStarsAchieved(levels.easyLevels[i], 3 - (i % 3));
+                    levels.LevelCompleted();
+                }
+
+                host.Manager<AppDataManager>().currentGameMode = view.Contains("hard") ? LevelType.HARD : LevelType.EASY;
                 gui.OpenScreenExplicitly(QVScreenName.Garage);
                 gui.OpenScreenExplicitly(QVScreenName.LevelSelect);
                 break;
