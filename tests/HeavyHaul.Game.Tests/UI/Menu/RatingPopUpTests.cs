@@ -78,7 +78,7 @@ public sealed class RatingPopUpTests
         host.Press($"{Card}/Star{stars}");
         host.Press($"{Card}/Submit");
         Assert.Equal(QVScreenName.Win, Current(host));
-        Assert.Equal(opened ? ["https://play.google.com/store/apps/details?id=com.heavyhaul.truckdelivery"] : [], host.Engine.Application.OpenedLinks);
+        Assert.Equal(opened ? ["market://details?id=com.heavyhaul.truckdelivery"] : [], host.Engine.Application.OpenedLinks);
     }
 
     [Fact]

@@ -18,10 +18,10 @@ public sealed class Screen_RatingPopUp : QVScreen, IRatingPrompt
     public string? starFull;
 
     /// <summary>
-    /// The store's page for an application, the identifier going after it as the value of <c>id</c>. A setting: on
-    /// the desktop the store's web page, which a browser can open.
+    /// The store app's page for an application, in the store's own link scheme, the identifier going after it as
+    /// the value of <c>id</c>. A setting; the desktop opens such a link at the store's web address.
     /// </summary>
-    public string storeDetailsAddress = "https://play.google.com/store/apps/details?id=";
+    public string storeDetailsAddress = "market://details?id=";
 
     private int starsGiven;
     private string bundleID = "";
