@@ -50,21 +50,23 @@ internal sealed class DisplaySettingsApplier : IDisposable
 
         pending = false;
         ReadLoopSettings();
-        if (settings.Fullscreen != isFullscreen)
+        var plan = Plan(settings.Fullscreen, settings.WindowSize, VSyncWanted, isFullscreen, (width, height), vsync);
+        if (plan.ToggleFullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
             engine.Log(settings.Fullscreen ? "Window: fullscreen" : "Window: windowed");
         }
-        else if (!isFullscreen && settings.WindowSize is { } size && size != (width, height))
+
+        if (plan.Resize is { } size)
         {
             Raylib.SetWindowSize(size.Width, size.Height);
             engine.Log($"Window: {size.Width}x{size.Height}");
         }
 
-        if (VSyncWanted != vsync)
+        if (plan.VSync is { } on)
         {
-            vsync = VSyncWanted;
-            if (vsync)
+            vsync = on;
+            if (on)
             {
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             }
@@ -73,8 +75,21 @@ internal sealed class DisplaySettingsApplier : IDisposable
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
 
-            engine.Log(vsync ? "Window: vertical sync on" : "Window: vertical sync off");
+            engine.Log(on ? "Window: vertical sync on" : "Window: vertical sync off");
         }
+    }
+
+    /// <summary>
+    /// What to change for the settings wanted, given the window as it is: fullscreen toggled when it differs; the
+    /// windowed size set when the window is to be windowed and is another size, or is just leaving fullscreen (the
+    /// size may have been chosen meanwhile); vertical sync when it differs.
+    /// </summary>
+    internal static (bool ToggleFullscreen, (int Width, int Height)? Resize, bool? VSync) Plan(
+        bool fullscreenWanted, (int Width, int Height)? sizeWanted, bool vsyncWanted, bool isFullscreen, (int Width, int Height) size, bool vsyncOn)
+    {
+        bool toggle = fullscreenWanted != isFullscreen;
+        (int, int)? resize = !fullscreenWanted && sizeWanted is { } wanted && (toggle || wanted != size) ? wanted : null;
+        return (toggle, resize, vsyncWanted != vsyncOn ? vsyncWanted : null);
     }
 
     public void Dispose() => engine.Application.HostSettingsChanged -= OnChanged;
