@@ -149,6 +149,24 @@ public sealed class AvatarSelectionTests
     }
 
     [Fact]
+    public void AVideoThatEndsAfterThePlayerLeftStillChoosesItsAvatarAndTheFrameFindsItOnTheNextVisit()
+    {
+        var host = Open();
+        host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
+        host.Press($"{Grid}/7");
+        host.Manager<GUIManager>().Back();
+        host.Step();
+        host.CompleteAd();
+        Assert.Equal(7, host.Manager<AvatarManager>().GetCurrentAvatarID());
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Routine not started", StringComparison.Ordinal));
+
+        host.Press("Canvas/TopBar/Avatar");
+        Settle(host);
+        Assert.Equal("7", FrameParent(host));
+        Assert.False(Shown(Item(host, 7), "Image_Watch"));
+    }
+
+    [Fact]
     public void TheFrameStandsWhileTheGameTimeScaleIsZero()
     {
         var host = Open();

@@ -117,13 +117,23 @@ public sealed class UI_AvatarSelection : QVScreen
         manager.UnlockAvatar(avatar.ID);
         currentAvatar = manager.GetCurrentAvatarID();
         RefreshAvatars();
-        StartRoutine(SelectAvatarObject());
     }
 
     /// <summary>The screen's back: the screen manager's back, with no sound and no haptic.</summary>
     public void Button_Back() => Engine.Services.Get<GUIManager>()?.Back();
 
-    protected override void OnEnable() => ScreenTitle.Write(Engine, text_Title);
+    /// <summary>
+    /// Writes the title; when the chosen avatar changed while the screen was away (a video that ended after the
+    /// player left), the frame sets off for it again.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        ScreenTitle.Write(Engine, text_Title);
+        if (avatarObjects.Count > 0 && !isMoving && imageSelected?.Transform.Parent?.GameObject != FindItem(currentAvatar))
+        {
+            StartRoutine(SelectAvatarObject());
+        }
+    }
 
     protected override void Start()
     {
@@ -215,7 +225,10 @@ public sealed class UI_AvatarSelection : QVScreen
         }
 
         FocusChosen();
-        StartRoutine(SelectAvatarObject());
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartRoutine(SelectAvatarObject());
+        }
     }
 
     /// <summary>The keys start on the chosen avatar, and come back to it when a rebuild took the focused item away.</summary>
