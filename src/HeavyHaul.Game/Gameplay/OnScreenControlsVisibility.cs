@@ -37,7 +37,7 @@ public sealed class OnScreenControlsVisibility : Component
             {
                 autoShown = true;
             }
-            else if (KeysOrGamepadDrive(Engine.Input))
+            else if (KeysOrGamepadDrive(controls.bindings, Engine.Input))
             {
                 autoShown = false;
             }
@@ -70,8 +70,11 @@ public sealed class OnScreenControlsVisibility : Component
         }
     }
 
-    private static bool KeysOrGamepadDrive(InputState input) =>
-        input.GetAxis("Horizontal") != 0f || input.GetAxis("Vertical") != 0f || input.GamepadThrottle > 0f || input.GamepadBrake > 0f || input.GetKey(Key.Space);
+    /// <summary>A driving key or gamepad input of the bindings in use is held.</summary>
+    private static bool KeysOrGamepadDrive(DrivingBindings bindings, InputState input) =>
+        bindings.Value(input, DrivingAction.Accelerate) > 0f || bindings.Value(input, DrivingAction.Brake) > 0f
+        || bindings.Value(input, DrivingAction.SteerLeft) > 0f || bindings.Value(input, DrivingAction.SteerRight) > 0f
+        || bindings.Value(input, DrivingAction.Handbrake) > 0f;
 
     /// <summary>A mouse press or a new touch on the controls' own canvas: the drag area under the view, or a widget.</summary>
     private bool PointerPressedInDrivingView()

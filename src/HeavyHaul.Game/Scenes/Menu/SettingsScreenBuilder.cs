@@ -3,6 +3,7 @@ using HeavyHaul.Game.UI.Menu.Settings;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.Scenes.Menu;
 
@@ -30,14 +31,15 @@ internal static class SettingsScreenBuilder
         var screen = SceneBasics.Screen<Screen_Settings>(canvas, "Settings", QVScreenName.Settings);
         var content = screen.container!;
         var tabs = content.AddComponent<SettingsTabs>();
-        (string Name, string Caption)[] pages = [("Game", "SOUND & GAME"), ("Graphics", "GRAPHICS"), ("Window", "WINDOW"), ("Controls", "CONTROLS")];
+        (string Name, string Caption)[] pages = [("Game", "SOUND & GAME"), ("Graphics", "GRAPHICS"), ("Window", "WINDOW"), ("Controls", "CONTROLS"), ("Keys", "KEYS & PAD")];
         tabs.pages = new GameObject[pages.Length];
         tabs.tabs = new Button[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
             int page = i;
-            var tab = UiBuilder.Button(content, "Tab" + pages[i].Name, pages[i].Caption, new Vector2((i - 1.5f) * 380f, 292f), () => tabs.Button_TabClicked(page), UiTheme.Secondary);
-            Resize(tab, 350f, 76f);
+            var tab = UiBuilder.Button(content, "Tab" + pages[i].Name, pages[i].Caption, new Vector2((i - 2f) * 350f, 276f), () => tabs.Button_TabClicked(page), UiTheme.Secondary);
+            Resize(tab, 330f, 72f);
+            tab.GameObject.Find("Text")!.GetComponent<Text>()!.fontSize = 34f;
             tabs.tabs[i] = tab;
             var rect = UiFactory.CreateRect(content, pages[i].Name);
             rect.Stretch();
@@ -49,6 +51,7 @@ internal static class SettingsScreenBuilder
         BuildGraphicsPage(tabs.pages[1], display);
         BuildWindowPage(tabs.pages[2], display);
         BuildControlsPage(tabs.pages[3]);
+        BuildKeysPage(tabs.pages[4], content);
         return screen;
     }
 
@@ -124,6 +127,52 @@ internal static class SettingsScreenBuilder
         var panel = page.AddComponent<ControlsSettingsPanel>();
         panel.text_OnScreenControls = Stepper(page, "OnScreenControls", "ON-SCREEN CONTROLS", FirstRow, panel.Button_OnScreenControlsClicked);
         UiBuilder.Label(page, "OnScreenHint", "Automatic hides them while the keyboard or a gamepad drives and brings them back when you click the road.", UiTheme.Caption, new Vector2(0f, FirstRow - 80f), 1400f);
+    }
+
+    /// <summary>
+    /// A row per driving action: its name, two key slots and a gamepad slot; under them what became of the last
+    /// input and reset. The cover that waits for an input lies over the whole screen and keeps the keys to itself.
+    /// </summary>
+    private static void BuildKeysPage(GameObject page, GameObject content)
+    {
+        const float top = 192f;
+        const float step = 62f;
+        var panel = page.AddComponent<BindingsPanel>();
+        var actions = Enum.GetValues<DrivingAction>();
+        panel.slotTexts = new Text[actions.Length][];
+        for (int a = 0; a < actions.Length; a++)
+        {
+            var action = actions[a];
+            float y = top - (a * step);
+            UiBuilder.Label(page, "Action" + action, BindingNames.Of(action), UiTheme.Body with { Bold = true, Size = 32f }, new Vector2(LabelX, y), 520f, TextAlignment.MiddleLeft);
+            panel.slotTexts[a] = new Text[BindingEditor.PadSlot + 1];
+            for (int slot = 0; slot <= BindingEditor.PadSlot; slot++)
+            {
+                int chosen = slot;
+                var button = UiBuilder.Button(page, $"{action}Slot{slot}", BindingNames.Empty, new Vector2(-60f + (slot * 270f), y), () => panel.Button_SlotClicked(action, chosen), UiTheme.Secondary);
+                Resize(button, 250f, 54f);
+                var caption = button.GameObject.Find("Text")!.GetComponent<Text>()!;
+                caption.fontSize = 30f;
+                panel.slotTexts[a][slot] = caption;
+            }
+        }
+
+        float foot = top - (actions.Length * step) - 20f;
+        panel.text_Status = UiBuilder.Label(page, "BindingStatus", "", UiTheme.Caption with { Color = UiTheme.Ink }, new Vector2(-250f, foot), 1000f, TextAlignment.MiddleLeft);
+        Resize(UiBuilder.Button(page, "ResetBindings", "RESET TO DEFAULTS", new Vector2(560f, foot), panel.Button_ResetClicked, UiTheme.Secondary), 420f, 64f);
+
+        var cover = UiFactory.CreateImage(content, "BindingCapture", UiTheme.Backdrop);
+        cover.RectTransform!.Stretch();
+        cover.GameObject.AddComponent<FocusScope>().modal = true;
+        var card = UiBuilder.Panel(cover.GameObject, "Card", Vector2.Zero, new Vector2(1100, 380)).GameObject;
+        panel.text_Capture = UiBuilder.Label(card, "Prompt", "", UiTheme.Heading with { Size = 44f }, new Vector2(0, 90), 1000f);
+        UiBuilder.Label(card, "Hint", "Escape or B gives up. Backspace empties the slot.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 0), 1000f);
+
+        // Clicked only: with nothing the keys can reach, every key goes to the slot that waits.
+        var cancel = UiBuilder.Button(card, "Cancel", "CANCEL", new Vector2(0, -110), panel.Button_CancelCaptureClicked, UiTheme.Secondary);
+        cancel.focusable = false;
+        cover.GameObject.SetActive(false);
+        panel.captureCover = cover.GameObject;
     }
 
     /// <summary>Minus, a slider over its bar, plus, and the percentage.</summary>

@@ -30,7 +30,7 @@ public class ScreenLayoutTests
         "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering", "Hud parking",
         "Win", "Win with a record", "Lose",
         "Avatar", "DailyReward", "DailyReward counting down", "DailyReward popup",
-        "Settings", "Settings graphics", "Settings window", "Settings controls", "Settings in a level", "RatingPopUp",
+        "Settings", "Settings graphics", "Settings window", "Settings controls", "Settings keys", "Settings keys waiting", "Settings in a level", "RatingPopUp",
         "PackageMain", "AdsDemo", "RectangleDemo", "AdLoader", "Temp",
     ];
 
@@ -68,7 +68,7 @@ public class ScreenLayoutTests
     private static HeadlessHost Open(string view)
     {
         string screen = view.Split(' ')[0];
-        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect" or "Avatar" or "DailyReward" || view is "Settings" or "Settings graphics" or "Settings window" or "Settings controls";
+        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect" or "Avatar" or "DailyReward" || view is "Settings" or "Settings graphics" or "Settings window" or "Settings controls" or "Settings keys" or "Settings keys waiting";
         bool demo = screen is "PackageMain" or "AdsDemo" or "RectangleDemo" or "AdLoader" or "Temp";
         var host = menu
             ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = view == "DailyReward" ? TestGame.Register : TestGame.RegisterWithTodaysRewardClaimed })
@@ -155,11 +155,17 @@ public class ScreenLayoutTests
                 host.Get("Canvas/DailyRewardsPanel").GetComponent<DailyRewardsPanel>()!.OnClaimPrize(7);
                 host.Advance(1);
                 break;
-            case "Settings" or "Settings graphics" or "Settings window" or "Settings controls" or "Settings in a level":
+            case "Settings" or "Settings graphics" or "Settings window" or "Settings controls" or "Settings keys" or "Settings keys waiting" or "Settings in a level":
                 gui.OpenScreenExplicitly(QVScreenName.Settings);
                 host.Step();
                 host.Get("Canvas/Settings/Container").GetComponent<SettingsTabs>()!.ShowPage(
-                    view.EndsWith("graphics") ? 1 : view.EndsWith("window") ? 2 : view.EndsWith("controls") ? 3 : 0);
+                    view.EndsWith("graphics") ? 1 : view.EndsWith("window") ? 2 : view.EndsWith("controls") ? 3 : view.Contains("keys") ? 4 : 0);
+                host.Step();
+                if (view.EndsWith("waiting"))
+                {
+                    host.Get("Canvas/Settings/Container/Keys").GetComponent<BindingsPanel>()!.Button_SlotClicked(Platform.Vehicles.Controls.DrivingAction.Brake, 2);
+                }
+
                 break;
             case "RatingPopUp":
                 gui.OpenScreenExplicitly(QVScreenName.Win);
