@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.InLevel;
@@ -100,6 +101,7 @@ public static class GamePlayScene
         controls.bindings = DrivingBindings.Load(engine.Prefs, engine.Log);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+        controls.GameObject.AddComponent<OnScreenControlsVisibility>().controls = controls;
 
         ThemeDrivingControls(controls);
 
@@ -176,6 +178,8 @@ public static class GamePlayScene
         BuildHud(canvas);
         BuildWin(canvas);
         BuildLose(canvas);
+        SettingsScreenBuilder.Build(canvas);
+        RatingPopUpBuilder.Build(canvas);
 
         // Last, so the bars lie over the screens and their backdrops.
         BarsBuilder.Build(canvas);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
@@ -57,6 +58,16 @@ public sealed class Screen_LevelWin : InstantScreen
         }
 
         StartRoutine(AddCoinsAfterDelay());
+
+        // The first level won since installation asks for a rating, over this screen.
+        if (Engine.Services.Get<AppDataManager>() is { } data)
+        {
+            data.LEVEL_SESSIONS = data.LEVEL_SESSIONS + 1;
+            if (data.LEVEL_SESSIONS == 1)
+            {
+                Engine.Services.Get<QVRateManager>()?.RateGame();
+            }
+        }
     }
 
     public void Button_HomeClicked()
