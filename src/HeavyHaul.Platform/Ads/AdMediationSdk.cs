@@ -35,6 +35,12 @@ public sealed class AdMediationSdk
     private PendingLoad videoLoad;
     private bool videoAvailable;
 
+    /// <summary>
+    /// The SDK's own clock, in real seconds: it runs on while the game stands under the SDK's full-screen ad, as an
+    /// ad's window runs on while the phone holds the app beneath it. Loads and shows are timed by it.
+    /// </summary>
+    private double clock;
+
     private AdFormat? showing;
     private double showEnds;
     private bool showClosesEarly;
@@ -89,6 +95,9 @@ public sealed class AdMediationSdk
 
     /// <summary>The full-screen ad on the screen, if any.</summary>
     public AdFormat? Showing => showing;
+
+    /// <summary>True while a full-screen ad covers the screen; the engine stands the game still under it.</summary>
+    public bool CoversScreen => showing is not null;
 
     public bool IsBannerVisible { get; private set; }
 
@@ -165,7 +174,7 @@ public sealed class AdMediationSdk
         bannerPosition = position;
         if (!bannerLoad.Active)
         {
-            bannerLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            bannerLoad = PendingLoad.Until(clock + Network.LoadLatencySeconds);
         }
     }
 
@@ -205,7 +214,7 @@ public sealed class AdMediationSdk
         }
         else if (!interstitialLoad.Active)
         {
-            interstitialLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            interstitialLoad = PendingLoad.Until(clock + Network.LoadLatencySeconds);
         }
     }
 
@@ -293,15 +302,19 @@ public sealed class AdMediationSdk
     /// </summary>
     internal void Deliver(in AdEvent e) => events.Post(e);
 
-    /// <summary>The frame pump: answers the loads whose time has come, steps the ad on the screen, raises the events.</summary>
-    internal void Update()
+    /// <summary>
+    /// The frame pump, with the frame's real seconds: answers the loads whose time has come, steps the ad on the
+    /// screen, raises the events.
+    /// </summary>
+    internal void Update(double realDelta)
     {
+        clock += realDelta;
         if (IsPaused)
         {
             return;
         }
 
-        double now = engine.Time.RealTime;
+        double now = clock;
         if (bannerLoad.DueBy(now))
         {
             bannerLoad = default;
@@ -337,7 +350,7 @@ public sealed class AdMediationSdk
         }
         else if (!videoLoad.Active)
         {
-            videoLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            videoLoad = PendingLoad.Until(clock + Network.LoadLatencySeconds);
         }
     }
 
@@ -369,10 +382,10 @@ public sealed class AdMediationSdk
     private void BeginShow(AdFormat format)
     {
         showing = format;
-        showEnds = engine.Time.RealTime + Network.AdSeconds;
+        showEnds = clock + Network.AdSeconds;
         showClosesEarly = Network.TakeEarlyClose();
         Record(shown, format);
-        overlay?.ShowScreen(format, SecondsLeft(engine.Time.RealTime));
+        overlay?.ShowScreen(format, SecondsLeft(clock));
     }
 
     private void StepShow(double now)
