@@ -15,6 +15,15 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Glyphs are rendered at this pixel height and scaled down from there.</summary>
     public const int LoadSize = 96;
 
+    /// <summary>
+    /// Pixels of space round each glyph in the atlas. Small text is drawn from the atlas's smaller mipmap
+    /// levels, where raylib's usual 4 pixels shrink below one and a neighbouring glyph bleeds in as a sliver.
+    /// </summary>
+    public const int GlyphPadding = 16;
+
+    /// <summary>A font file bigger than this is not a font the UI wants.</summary>
+    private const long MaxFontBytes = 64L * 1024 * 1024;
+
     private bool regularOwned;
     private bool boldOwned;
 
@@ -55,8 +64,7 @@ internal sealed class UiFonts : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = LoadPadded(path, Codepoints());
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize == 0)
         {
             log($"UI font ({weight}): '{path}' could not be loaded; using raylib's built-in font");
@@ -69,6 +77,41 @@ internal sealed class UiFonts : IDisposable
         font.Texture = texture;
         log($"UI font ({weight}): {path}");
         return (font, true);
+    }
+
+    /// <summary>The font at <see cref="LoadSize"/> with its glyphs packed <see cref="GlyphPadding"/> apart; an empty font when it cannot be read.</summary>
+    private static unsafe Font LoadPadded(string path, int[] codepoints)
+    {
+        var info = new FileInfo(path);
+        if ((info.Attributes & FileAttributes.Directory) != 0 || info.Length == 0 || info.Length > MaxFontBytes)
+        {
+            return default;
+        }
+
+        byte[] file = File.ReadAllBytes(path);
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+            var font = new Font
+            {
+                BaseSize = LoadSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols menus use (dashes, quotes, arrows, bullets).</summary>

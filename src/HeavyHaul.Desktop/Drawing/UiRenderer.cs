@@ -9,9 +9,10 @@ using UiRect = HeavyHaul.Platform.UI.Rect;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// Draws every active canvas over the 3D pass, in the UI's draw order: images (plain, sprite, nine-sliced,
+/// Draws every active canvas over the 3D pass, in the UI's draw order: images (plain, sprite, icon, nine-sliced,
 /// horizontally, vertically or radially filled) and text at its scaled size with alignment and wrapping, each
-/// clipped by its masks. Fonts and sprite textures load on the first frame and stay loaded.
+/// clipped by its masks. Fonts and sprite textures load on the first frame and stay loaded; icons are painted
+/// for each size they are shown at.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -65,12 +66,23 @@ internal sealed class UiRenderer : IDisposable
     private void DrawImage(Engine engine, in UiDrawItem item, UiImage image)
     {
         var color = ToRaylib(item.Color);
-        var sprite = sprites.Get(engine, image.sprite, out var texture);
         var topLeft = Begin(item);
         var dest = new Rectangle(topLeft.X, topLeft.Y, item.Size.X, item.Size.Y);
-        if (image.preserveAspect && sprite is not null)
+        Sprite? sprite = null;
+        Texture2D texture;
+        if (Icons.IsIcon(image.sprite))
         {
-            dest = FitAspect(dest, sprite.Width / (float)sprite.Height);
+            // Icons are square and painted for the size they are shown at.
+            dest = FitAspect(dest, 1f);
+            texture = sprites.Icon(engine, image.sprite!, MathF.Max(dest.Width, dest.Height));
+        }
+        else
+        {
+            sprite = sprites.Get(engine, image.sprite, out texture);
+            if (image.preserveAspect && sprite is not null)
+            {
+                dest = FitAspect(dest, sprite.Width / (float)sprite.Height);
+            }
         }
 
         if (image.filled && image.fillMethod == FillMethod.Radial360)
@@ -200,9 +212,9 @@ internal sealed class UiRenderer : IDisposable
         var measurer = engine.Ui.TextMeasurer;
         var font = fonts.For(text.bold);
         float scale = item.PixelsPerUnit;
-        float sizePx = text.fontSize * scale;
-        float lineHeight = text.LineHeight(measurer) * scale;
         var lines = text.GetLines(measurer, item.LayoutRect.Width);
+        float sizePx = text.LaidFontSize * scale;
+        float lineHeight = text.LineHeight(measurer) * scale;
         var color = ToRaylib(item.Color);
         bool turned = item.Rotation != 0f;
         var topLeft = Begin(item);

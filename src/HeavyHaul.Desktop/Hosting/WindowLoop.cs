@@ -22,7 +22,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly Engine engine;
     private readonly GameWindow window;
     private readonly AudioOutput audio;
-    private readonly DeviceInput input = new();
+    private readonly DeviceInput input;
     private readonly FramePacer pacer = new();
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui = new();
@@ -36,6 +36,7 @@ internal sealed class WindowLoop : IDisposable
         this.window = window;
         this.audio = audio;
         DeviceInput.LoadGamepadMappings(engine);
+        input = new DeviceInput(engine.Log);
         renderer = new SceneRenderer(engine);
     }
 
@@ -133,5 +134,6 @@ internal sealed class WindowLoop : IDisposable
     {
         ui.Dispose();
         renderer.Dispose();
+        input.Dispose();
     }
 }

@@ -8,15 +8,24 @@ namespace HeavyHaul.Desktop.Input;
 /// <summary>
 /// Copies the devices into the engine's input state before each frame: keys (taps that began and ended between
 /// two frames come from raylib's key queue, so they still count once), the mouse as the pointer and as one
-/// touch, real touch points when the OS reports more than one, and the first gamepad.
+/// touch (clicks raylib missed inside one poll are replayed, where the X server lets them be heard), real touch
+/// points when the OS reports more than one, and the first gamepad with its buttons.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
     private const int GamepadSlots = 4;
 
+    private readonly X11RawButtons? rawButtons;
+    private readonly LostClickFinder lostClicks = new();
     private readonly TouchTracker touches = new();
     private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
+
+    public DeviceInput(Action<string> log)
+    {
+        rawButtons = X11RawButtons.Open(out string? reason);
+        log(rawButtons is null ? $"Mouse: quick clicks rely on raylib alone ({reason})" : "Mouse: quick clicks heard through XInput 2");
+    }
 
     /// <summary>Loads the shipped gamepad mappings, which are newer than the ones raylib was built with.</summary>
     public static void LoadGamepadMappings(Engine engine)
@@ -58,10 +67,24 @@ internal sealed class DeviceInput
         var mouse = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(mouse, held, Raylib.GetMouseWheelMove());
+        ReplayLostClicks(input, mouse, held);
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         FeedTouches(input, mouse, held);
         FeedGamepad(input);
     }
+
+    /// <summary>Raw clicks count only while the window has the focus and the pointer; those raylib missed are replayed.</summary>
+    private void ReplayLostClicks(InputState input, Vector2 mouse, bool held)
+    {
+        int heard = rawButtons?.TakeClicks() ?? 0;
+        bool ours = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        for (int lost = lostClicks.Update(ours ? heard : 0, Raylib.IsMouseButtonReleased(MouseButton.Left), held); lost > 0; lost--)
+        {
+            input.ClickPointer(mouse);
+        }
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private void FeedTouches(InputState input, Vector2 mouse, bool mouseHeld)
     {
@@ -95,6 +118,11 @@ internal sealed class DeviceInput
                 continue;
             }
 
+            foreach (var (raylibButton, button) in GamepadButtonMap.Pairs)
+            {
+                input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(pad, raylibButton));
+            }
+
             // raylib's stick Y grows downwards; the game's forward is +Y. Triggers rest at −1.
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             float throttle = Trigger(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
@@ -104,6 +132,10 @@ internal sealed class DeviceInput
         }
 
         input.SetGamepad(false, Vector2.Zero, 0f, 0f);
+        foreach (var (_, button) in GamepadButtonMap.Pairs)
+        {
+            input.SetGamepadButton(button, false);
+        }
     }
 
     private static float Trigger(float axis) => Math.Clamp((axis + 1f) / 2f, 0f, 1f);

@@ -6,15 +6,18 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// Builds a scene's top and bottom bars on its canvas. The top row sits just below the 90-unit ad banner strip
-/// at the top of the 1080-unit canvas.
+/// Builds a scene's top and bottom bars on its canvas, pinned to the screen's edges so they follow them at any
+/// window shape. The top row sits just below the 90-unit ad banner strip along the top edge: back and the
+/// screen's title on the left; the coins, free coins, daily reward, avatar and settings on the right.
 /// </summary>
 internal static class BarsBuilder
 {
-    private const float TopRowY = 540f - 90f - 60f;
-    private const float BottomRowY = -540f + 70f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Coin = Color.FromBytes(255, 214, 64);
+    /// <summary>Reference units from the top edge to the top of the row: the banner strip and a gap.</summary>
+    public const float TopRowTop = 90f + 16f;
+
+    private const float Gap = 16f;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static void Build(GameObject canvas)
     {
@@ -24,44 +27,45 @@ internal static class BarsBuilder
 
     private static void BuildTop(GameObject canvas)
     {
-        var go = new GameObject(canvas.Transform.GameObject.Engine, "TopBar", canvas);
+        var go = new GameObject(canvas.Engine, "TopBar", canvas);
         UiBuilder.FillParent(go);
         var bar = go.AddComponent<TopBar>();
+        float y = -TopRowTop;
+        float margin = UiTheme.EdgeMargin;
+        float height = UiTheme.BarButtonHeight;
 
-        bar.buttonBack = Button(go, "Back", "BACK", -860f, 180f, bar.Button_BackClicked).GameObject;
-        bar.text_topBarTitle = Text(go, "Title", "", -540f, 420f, Color.White);
-        bar.text_coins = Text(go, "Coins", "", -170f, 280f, Coin);
-        var free = Button(go, "FreeCoins", "FREE COINS", 110f, 240f, bar.Button_AddFreeCoinsClicked);
+        var back = UiBuilder.BarButton(go, "Back", "BACK", Icons.Back, TopLeft, new Vector2(margin, y), bar.Button_BackClicked);
+        back.GameObject.AddComponent<BackKey>();
+        bar.buttonBack = back.GameObject;
+        float titleLeft = margin + UiBuilder.BarButtonWidth("BACK") + (2f * Gap);
+        var title = UiFactory.CreateText(go, "Title", "", 52f, UiTheme.Ink, TextAlignment.MiddleLeft);
+        title.bold = true;
+        title.wrap = false;
+        title.RectTransform!.Place(TopLeft, new Vector2(titleLeft, y), new Vector2(640f, height));
+        bar.text_topBarTitle = title;
+
+        // Right to left from the right edge.
+        float x = -margin;
+        UiBuilder.BarButton(go, "Settings", "", Icons.Gear, TopRight, new Vector2(x, y), bar.Button_SettingsClicked);
+        x -= height + Gap;
+        var avatar = UiBuilder.BarButton(go, "Avatar", "", Icons.Avatar, TopRight, new Vector2(x, y), bar.Button_AvatarClicked);
+        bar.Image_AvatarButton = avatar.GameObject.Find("Icon")!.GetComponent<Image>();
+        x -= height + Gap;
+        UiBuilder.BarButton(go, "DailyReward", "", Icons.Gift, TopRight, new Vector2(x, y), bar.Button_DailyRewardClicked);
+        x -= height + (2f * Gap);
+        var free = UiBuilder.BarButton(go, "FreeCoins", "FREE COINS", Icons.Video, TopRight, new Vector2(x, y), bar.Button_AddFreeCoinsClicked, UiTheme.Primary);
         bar.text_freeCurrencyReward = free.GameObject.Find("Text")!.GetComponent<Text>();
-        Button(go, "DailyReward", "DAILY", 360f, 220f, bar.Button_DailyRewardClicked);
-        var avatar = Button(go, "Avatar", "AVATAR", 590f, 200f, bar.Button_AvatarClicked);
-        bar.Image_AvatarButton = avatar.GameObject.GetComponent<Image>();
-        Button(go, "Settings", "SETTINGS", 830f, 240f, bar.Button_SettingsClicked);
+        x -= UiBuilder.BarButtonWidth("FREE COINS") + (2f * Gap);
+        bar.text_coins = UiBuilder.CoinCounter(go, "Coins", TopRight, new Vector2(x, y), new Vector2(320f, height));
     }
 
     private static void BuildBottom(GameObject canvas)
     {
-        var go = new GameObject(canvas.Transform.GameObject.Engine, "BottomBar", canvas);
+        var go = new GameObject(canvas.Engine, "BottomBar", canvas);
         UiBuilder.FillParent(go);
         var bar = go.AddComponent<BottomBar>();
-        Button(go, "Settings", "SETTINGS", -800f, 260f, bar.Button_SettingsClicked, BottomRowY);
-        Button(go, "MoreGames", "MORE GAMES", 780f, 300f, bar.Button_MoreGameClicked, BottomRowY);
-    }
-
-    private static Text Text(GameObject parent, string name, string text, float x, float width, Color color)
-    {
-        var label = UiFactory.CreateText(parent, name, text, 48f, color);
-        label.bold = true;
-        label.RectTransform!.Place(Centre, new Vector2(x, TopRowY), new Vector2(width, 100f));
-        return label;
-    }
-
-    private static Button Button(GameObject parent, string name, string caption, float x, float width, Action onClick, float y = TopRowY)
-    {
-        var button = UiFactory.CreateButton(parent, name, caption, UiBuilder.ButtonFace, UiBuilder.Ink, 32f);
-        button.GameObject.Find("Text")!.GetComponent<Text>()!.bold = true;
-        button.GameObject.GetComponent<RectTransform>()!.Place(Centre, new Vector2(x, y), new Vector2(width, 96f));
-        button.onClick.AddListener(onClick);
-        return button;
+        float margin = UiTheme.EdgeMargin;
+        UiBuilder.BarButton(go, "Settings", "SETTINGS", Icons.Gear, Vector2.Zero, new Vector2(margin, margin), bar.Button_SettingsClicked);
+        UiBuilder.BarButton(go, "MoreGames", "MORE GAMES", Icons.Play, new Vector2(1f, 0f), new Vector2(-margin, margin), bar.Button_MoreGameClicked);
     }
 }

@@ -15,16 +15,18 @@ namespace HeavyHaul.Game.Scenes;
 internal static class GamePlayPanels
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Dim = Color.FromBytes(16, 20, 28, 200);
-    private static readonly Color Track = Color.FromBytes(60, 64, 72, 230);
-    private static readonly Color Fill = Color.FromBytes(250, 176, 30);
-    private static readonly Color Fuel = Color.FromBytes(70, 200, 90);
+    private static readonly Color Dim = UiTheme.Panel;
+    private static readonly Color Track = Color.FromBytes(14, 20, 32, 230);
+    private static readonly Color Fill = UiTheme.Accent;
+    private static readonly Color Fuel = UiTheme.Good;
 
     public static void Build(Engine engine, GameManager manager)
     {
         var canvas = UiFactory.CreateCanvas(engine, "LevelCanvas", sortOrder: 8).GameObject;
 
-        var instruction = Panel(canvas, "Instruction", new Vector2(0, 270), new Vector2(1100, 100), Dim);
+        // Under the driving view's top row, wide enough for two lines of the longest instruction.
+        var instruction = Panel(canvas, "Instruction", Vector2.Zero, new Vector2(1100, 124), Dim);
+        instruction.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(BarsBuilder.TopRowTop + UiTheme.BarButtonHeight + 20f)), new Vector2(1100, 124));
         manager.text_instructionText = Label(instruction.GameObject, "Text", "", 42f);
         var backing = canvas.AddComponent<CaptionBacking>();
         backing.caption = manager.text_instructionText;
@@ -36,14 +38,14 @@ internal static class GamePlayPanels
         pickBar.filled = true;
         pickBar.fillAmount = 0f;
         pickBar.RectTransform!.Place(Centre, new Vector2(0, -330), new Vector2(700, 44));
-        Label(pickBar.GameObject, "Caption", "HOLD STILL", 28f).color = UiBuilder.Ink;
+        Label(pickBar.GameObject, "Caption", "HOLD STILL", 28f).color = UiTheme.InkDark;
         pickBar.GameObject.SetActive(false);
         manager.pickFillBar = pickBar;
 
         var hand = UiFactory.CreateImage(canvas, "DragHand", Color.FromBytes(255, 255, 255, 200), BuiltInSprites.Circle);
         hand.raycastTarget = false;
         hand.RectTransform!.Place(Centre, new Vector2(0, 80), new Vector2(120, 120));
-        Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiBuilder.Ink;
+        Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiTheme.InkDark;
         manager.dragHand = hand.GameObject;
 
         var fuelPanel = Panel(canvas, "FuelPanel", new Vector2(0, -200), new Vector2(760, 150), Dim);
@@ -62,17 +64,25 @@ internal static class GamePlayPanels
         BuildPhone(canvas, manager);
     }
 
-    /// <summary>The phone message slides between a place off the right edge and one just inside it.</summary>
+    /// <summary>
+    /// The phone message slides in from beyond the left edge to a place just inside it, under the driving view's
+    /// top row and above the steering controls; hidden, it waits wholly off the screen at any window width.
+    /// </summary>
     private static void BuildPhone(GameObject canvas, GameManager manager)
     {
+        const float width = 340f;
         var shown = UiFactory.CreateRect(canvas, "MobileEnable");
         shown.Place(Centre, Vector2.Zero, Vector2.Zero);
         var hidden = UiFactory.CreateRect(canvas, "MobileDisable");
         hidden.Place(Centre, Vector2.Zero, Vector2.Zero);
-        hidden.Transform.LocalPosition = new Vector3(520f, 0f, 0f);
+        hidden.Transform.LocalPosition = new Vector3(-(width + (2f * UiTheme.EdgeMargin)), 0f, 0f);
 
-        var phone = Panel(canvas, "MobileScreen", new Vector2(760, 0), new Vector2(360, 520), Color.FromBytes(30, 34, 44, 240));
-        Label(phone.GameObject, "Message", "NEW MESSAGE\nThe load is waiting for you.", 30f);
+        var phone = UiFactory.CreateImage(canvas, "MobileScreen", Color.FromBytes(22, 30, 46, 245), BuiltInSprites.RoundedPanel);
+        phone.raycastTarget = false;
+        phone.borderScale = 1.5f;
+        phone.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(UiTheme.EdgeMargin, -(BarsBuilder.TopRowTop + 120f)), new Vector2(width, 400f));
+        var message = Label(phone.GameObject, "Message", "NEW MESSAGE\nThe load is waiting for you.", 30f);
+        message.RectTransform!.Stretch(28f);
         phone.Transform.LocalPosition = hidden.Transform.LocalPosition;
         manager.image_MobileScreen = phone;
         manager.transform_MobileEnable = shown.Transform;

@@ -98,12 +98,43 @@ public static class GamePlayScene
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
 
+        ThemeDrivingControls(controls);
+
         // The pedal keeps braking through its own button; this adds the pulses, the hiss and the dip.
         controls.brakePedal?.GameObject.AddComponent<BrakeController>();
         if (controls.gearControl is { } lever && engine.Services.Get<QVSoundManager>() is { } sound)
         {
             lever.soundEnabled = sound.IsSoundEnabled;
             lever.soundVolume = () => sound.SOUND_VOLUME;
+        }
+    }
+
+    /// <summary>The driving controls in the game's colours: go green, brake red, the rest blue glass.</summary>
+    private static void ThemeDrivingControls(DrivingControls controls)
+    {
+        static void Paint(Component? control, Color colour)
+        {
+            if (control?.GameObject.GetComponent<Image>() is { } face)
+            {
+                face.color = colour;
+            }
+
+            if (control?.GameObject.Find("Text")?.GetComponent<Text>() is { } label)
+            {
+                label.bold = true;
+                label.color = UiTheme.Ink;
+            }
+        }
+
+        var glass = UiTheme.Secondary.Face.normalColor with { A = 0.8f };
+        Paint(controls.throttlePedal, UiTheme.Good with { A = 0.8f });
+        Paint(controls.brakePedal, UiTheme.Bad with { A = 0.8f });
+        Paint(controls.leftButton, glass);
+        Paint(controls.rightButton, glass);
+        if (controls.gearControl is { } gear)
+        {
+            Paint(gear.GameObject.Find("Up")?.GetComponent<Button>(), glass);
+            Paint(gear.GameObject.Find("Down")?.GetComponent<Button>(), glass);
         }
     }
 
@@ -123,37 +154,82 @@ public static class GamePlayScene
     {
         var canvas = UiBuilder.Canvas(engine);
         canvas.GetComponent<Canvas>()!.sortOrder = 10;
+        BuildHud(canvas);
+        BuildWin(canvas);
+        BuildLose(canvas);
+
+        // Last, so the bars lie over the screens and their backdrops.
         BarsBuilder.Build(canvas);
+    }
 
-        var hud = SceneBasics.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true);
+    /// <summary>
+    /// The driving view's own top row, below the banner strip: the level and truck at the top left, the time in
+    /// the middle, home at the top right. The keys drive the truck here, so focus waits for Tab.
+    /// </summary>
+    private static void BuildHud(GameObject canvas)
+    {
+        var hud = SceneBasics.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true, backdrop: false);
+        hud.GameObject.GetComponent<FocusScope>()!.passive = true;
         var content = hud.container!;
-        content.GetComponent<Image>()!.color = Color.Clear;
-        content.GetComponent<Image>()!.raycastTarget = false;
-        // The top row sits below the advertisement banner strip along the top edge.
-        hud.levelLabel = UiBuilder.Label(content, "Level", "", 48f, new Vector2(-660, 400));
-        hud.truckLabel = UiBuilder.Label(content, "Truck", "", 30f, new Vector2(-660, 350));
-        hud.text_levelTimer = UiBuilder.Label(content, "Timer", "00:00:00", 56f, new Vector2(0, 400));
-        var home = UiBuilder.Button(content, "Home", "HOME", new Vector2(820, 400), hud.Button_HomeClicked);
-        home.GameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(220f, 90f);
+        float top = -BarsBuilder.TopRowTop;
+        float margin = UiTheme.EdgeMargin;
+        var strip = UiFactory.CreateImage(content, "LevelStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
+        strip.raycastTarget = false;
+        strip.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(margin, top), new Vector2(560, 116));
+        hud.levelLabel = TopLabel(content, "Level", UiTheme.Heading with { Size = 42f }, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 10f), new Vector2(520, 56), TextAlignment.MiddleLeft);
+        hud.truckLabel = TopLabel(content, "Truck", UiTheme.Caption, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 64f), new Vector2(520, 40), TextAlignment.MiddleLeft);
+        var clock = UiFactory.CreateImage(content, "TimerStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
+        clock.raycastTarget = false;
+        clock.borderScale = 2f;
+        clock.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(320, UiTheme.BarButtonHeight));
+        hud.text_levelTimer = TopLabel(content, "Timer", UiTheme.Heading, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(300, UiTheme.BarButtonHeight), TextAlignment.MiddleCenter);
+        hud.text_levelTimer.text = "00:00:00";
+        UiBuilder.BarButton(content, "Home", "HOME", Icons.Home, new Vector2(1f, 1f), new Vector2(-margin, top), hud.Button_HomeClicked);
+    }
 
+    private static void BuildWin(GameObject canvas)
+    {
         var win = SceneBasics.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);
-        var winContent = win.container!;
-        UiBuilder.Label(winContent, "Title", "LEVEL COMPLETE", 84f, new Vector2(0, 330));
-        win.text_stars = UiBuilder.Label(winContent, "Stars", "", 96f, new Vector2(0, 200));
-        win.text_currentTime = UiBuilder.Label(winContent, "Time", "", 44f, new Vector2(0, 90));
-        win.text_bestTime = UiBuilder.Label(winContent, "BestTime", "", 36f, new Vector2(0, 30));
-        win.text_coinsGained = UiBuilder.Label(winContent, "Coins", "", 56f, new Vector2(0, -50));
-        win.text_currentLevel = UiBuilder.Label(winContent, "LevelNumber", "", 36f, new Vector2(0, 260));
-        win.buttonNewRecord = UiBuilder.Label(winContent, "NewRecord", "NEW RECORD", 40f, new Vector2(420, 90)).GameObject;
+        var content = win.container!;
+        UiBuilder.Panel(content, "Card", new Vector2(0, -15), new Vector2(1240, 650));
+        UiBuilder.Label(content, "Title", "LEVEL COMPLETE", UiTheme.Title with { Size = 80f }, new Vector2(0, 250));
+        UiBuilder.Label(content, "LevelCaption", "LEVEL", UiTheme.Caption, new Vector2(-206, 178), 400f, TextAlignment.MiddleRight);
+        win.text_currentLevel = UiBuilder.Label(content, "LevelNumber", "", UiTheme.Caption with { Bold = true, Color = UiTheme.Ink }, new Vector2(206, 178), 400f, TextAlignment.MiddleLeft);
+        win.image_starFill = UiBuilder.StarRow(content, "Stars", new Vector2(0, 85), 110f);
+        UiBuilder.Label(content, "TimeCaption", "TIME LEFT", UiTheme.Caption, new Vector2(-260, -5), 420f);
+        UiBuilder.Label(content, "BestCaption", "BEST", UiTheme.Caption, new Vector2(260, -5), 420f);
+        win.text_currentTime = UiBuilder.Label(content, "Time", "", UiTheme.Heading with { Size = 46f }, new Vector2(-260, -55), 420f);
+        win.text_bestTime = UiBuilder.Label(content, "BestTime", "", UiTheme.Heading with { Size = 46f }, new Vector2(260, -55), 420f);
+        win.buttonNewRecord = UiBuilder.Label(content, "NewRecord", "NEW RECORD", UiTheme.Caption with { Bold = true, Color = UiTheme.Gold }, new Vector2(260, -102), 420f).GameObject;
         win.buttonNewRecord.SetActive(false);
-        UiBuilder.Button(winContent, "Home", "HOME", new Vector2(-380, -300), win.Button_HomeClicked);
-        UiBuilder.Button(winContent, "Restart", "RESTART", new Vector2(0, -300), win.Button_RestartClicked);
-        UiBuilder.Button(winContent, "Next", "NEXT", new Vector2(380, -300), win.Button_NextLevelClicked);
+        var coin = UiFactory.CreateImage(content, "CoinIcon", UiTheme.Gold, Icons.Coin);
+        coin.raycastTarget = false;
+        coin.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(64, 64));
+        win.text_coinsGained = UiBuilder.Label(content, "Coins", "", UiTheme.Heading with { Color = UiTheme.Gold }, new Vector2(70, -160), 300f, TextAlignment.MiddleLeft);
+        UiBuilder.Button(content, "Home", "HOME", new Vector2(-420, -260), win.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
+        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(0, -260), win.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
+        var next = UiBuilder.Button(content, "Next", "NEXT", new Vector2(420, -260), win.Button_NextLevelClicked, icon: Icons.Next);
+        SceneBasics.FirstFocus(win, next);
+    }
 
+    private static void BuildLose(GameObject canvas)
+    {
         var lose = SceneBasics.Screen<Screen_LevelFailed>(canvas, "Lose", QVScreenName.Lose);
-        var loseContent = lose.container!;
-        UiBuilder.Label(loseContent, "Title", "LEVEL FAILED", 84f, new Vector2(0, 250));
-        UiBuilder.Button(loseContent, "Home", "HOME", new Vector2(-220, -200), lose.Button_HomeClicked);
-        UiBuilder.Button(loseContent, "Restart", "RESTART", new Vector2(220, -200), lose.Button_RestartClicked);
+        var content = lose.container!;
+        UiBuilder.Panel(content, "Card", new Vector2(0, 20), new Vector2(960, 480));
+        UiBuilder.Label(content, "Title", "LEVEL FAILED", UiTheme.Title with { Size = 80f, Color = UiTheme.Bad }, new Vector2(0, 150));
+        UiBuilder.Label(content, "Hint", "Mind the clock and the road. Try again?", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 50), 860f);
+        UiBuilder.Button(content, "Home", "HOME", new Vector2(-220, -100), lose.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
+        var restart = UiBuilder.Button(content, "Restart", "RESTART", new Vector2(220, -100), lose.Button_RestartClicked, icon: Icons.Restart);
+        SceneBasics.FirstFocus(lose, restart);
+    }
+
+    private static Text TopLabel(GameObject parent, string name, TextStyle style, Vector2 anchor, Vector2 offset, Vector2 size, TextAlignment alignment)
+    {
+        var label = UiFactory.CreateText(parent, name, "", style.Size, style.Color, alignment);
+        label.bold = style.Bold;
+        label.wrap = false;
+        label.RectTransform!.Place(anchor, offset, size);
+        return label;
     }
 }

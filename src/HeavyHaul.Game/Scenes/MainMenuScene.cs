@@ -30,33 +30,38 @@ public static class MainMenuScene
     {
         var main = SceneBasics.Screen<Screen_Main>(canvas, "Main", QVScreenName.Main, firstScreen: true);
         var content = main.container!;
-        main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, 96f, new Vector2(0, 240));
-        UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", 32f, new Vector2(0, 105));
-        UiBuilder.Button(content, "Play", "PLAY", new Vector2(0, -120), main.Button_PlayClicked);
+        main.titleLabel = UiBuilder.Label(content, "Title", main.text_Title, UiTheme.Title with { Size = 120f }, new Vector2(0, 200));
+        UiBuilder.Label(content, "Tagline", "Heavy loads. Tight roads. Beat the clock.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 80));
+        var play = UiBuilder.Button(content, "Play", "PLAY", new Vector2(0, -120), main.Button_PlayClicked, icon: Icons.Play);
+        SceneBasics.FirstFocus(main, play);
     }
 
     private static void BuildGarage(GameObject canvas)
     {
         var garage = SceneBasics.Screen<GaragePlaceholderScreen>(canvas, "Garage", QVScreenName.Garage);
         var content = garage.container!;
-        UiBuilder.Label(content, "Title", "Garage", 64f, new Vector2(0, 360));
-        garage.nameLabel = UiBuilder.Label(content, "TruckName", "", 56f, new Vector2(0, 90));
-        garage.detailLabel = UiBuilder.Label(content, "TruckDetail", "", 30f, new Vector2(0, 0));
-        UiBuilder.Button(content, "Previous", "<", new Vector2(-630, 60), garage.Button_PreviousClicked);
-        UiBuilder.Button(content, "Next", ">", new Vector2(630, 60), garage.Button_NextClicked);
-        UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -240), garage.Button_SelectClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), () => BackOrQuit(canvas.Engine));
+        UiBuilder.Label(content, "Title", "Garage", UiTheme.Heading, new Vector2(0, 250));
+        UiBuilder.Panel(content, "Card", new Vector2(0, 60), new Vector2(900, 260));
+        garage.nameLabel = UiBuilder.Label(content, "TruckName", "", UiTheme.Heading, new Vector2(0, 100), 820f);
+        garage.detailLabel = UiBuilder.Label(content, "TruckDetail", "", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 10), 820f);
+        var previous = UiBuilder.BarButton(content, "Previous", "", Icons.Next, new Vector2(0.5f, 0.5f), new Vector2(-560, 60), garage.Button_PreviousClicked);
+        previous.GameObject.Find("Icon")!.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        UiBuilder.BarButton(content, "Next", "", Icons.Next, new Vector2(0.5f, 0.5f), new Vector2(560, 60), garage.Button_NextClicked);
+        var select = UiBuilder.Button(content, "Select", "SELECT", new Vector2(0, -180), garage.Button_SelectClicked, icon: Icons.Play);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), () => BackOrQuit(canvas.Engine), UiTheme.Secondary, Icons.Back);
+        SceneBasics.FirstFocus(garage, select);
     }
 
     private static void BuildLevelSelect(GameObject canvas)
     {
         var select = SceneBasics.Screen<LevelSelectPlaceholderScreen>(canvas, "LevelSelect", QVScreenName.LevelSelect);
         var content = select.container!;
-        UiBuilder.Label(content, "Title", "Choose a level", 64f, new Vector2(0, 360));
-        select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", 40f, new Vector2(0, 135));
-        UiBuilder.Button(content, "Start", "START", new Vector2(0, -30), select.Button_StartClicked);
-        UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -210), select.Button_FreeRideClicked);
-        UiBuilder.Button(content, "Back", "BACK", new Vector2(-780, -330), () => BackOrQuit(canvas.Engine));
+        UiBuilder.Label(content, "Title", "Choose a level", UiTheme.Heading, new Vector2(0, 250));
+        select.nextLevelLabel = UiBuilder.Label(content, "NextLevel", "", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 130));
+        var start = UiBuilder.Button(content, "Start", "START", new Vector2(0, -10), select.Button_StartClicked, icon: Icons.Play);
+        UiBuilder.Button(content, "FreeRide", "FREE RIDE", new Vector2(0, -170), select.Button_FreeRideClicked, UiTheme.Secondary, Icons.Next);
+        UiBuilder.Button(content, "Back", "BACK", new Vector2(-700, -330), () => BackOrQuit(canvas.Engine), UiTheme.Secondary, Icons.Back);
+        SceneBasics.FirstFocus(select, start);
     }
 
     /// <summary>The back buttons of the placeholder screens; the top bar's back button replaces them.</summary>

@@ -13,6 +13,7 @@ internal static class SceneBasics
     /// <summary>Builds them and returns the scene's main camera.</summary>
     public static Camera Build(Engine engine, Color background)
     {
+        UiBuilder.ApplyFocusRing(engine);
         new GameObject(engine, nameof(GUIManager)).AddComponent<GUIManager>();
         TransitionCover.Build(engine);
         new GameObject(engine, nameof(QVVibrationsManager)).AddComponent<QVVibrationsManager>();
@@ -23,17 +24,25 @@ internal static class SceneBasics
         return camera;
     }
 
-    /// <summary>A screen object under the canvas, with its container; built inactive, as the manager shows it.</summary>
-    public static T Screen<T>(GameObject canvas, string name, QVScreenName screenName, bool firstScreen = false)
+    /// <summary>
+    /// A screen object under the canvas, with its container; built inactive, as the manager shows it. It is a
+    /// focus scope (a pop-up one keeps focus inside it) and fades in each time it opens.
+    /// </summary>
+    public static T Screen<T>(GameObject canvas, string name, QVScreenName screenName, bool firstScreen = false, bool fullScreen = true, bool backdrop = true)
         where T : QVScreen, new()
     {
         var go = new GameObject(canvas.Engine, name, canvas);
         go.SetActive(false);
         var screen = go.AddComponent<T>();
         screen.screenName = screenName;
-        screen.fullScreen = true;
+        screen.fullScreen = fullScreen;
         screen.firstScreen = firstScreen;
-        screen.container = UiBuilder.Container(go);
+        screen.container = UiBuilder.Container(go, backdrop);
+        go.AddComponent<FocusScope>().modal = !fullScreen;
+        go.AddComponent<ScreenFade>();
         return screen;
     }
+
+    /// <summary>The control the keys start on when the screen opens.</summary>
+    public static void FirstFocus(QVScreen screen, Selectable control) => screen.GameObject.GetComponent<FocusScope>()!.firstSelected = control;
 }

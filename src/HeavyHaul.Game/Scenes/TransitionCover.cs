@@ -27,8 +27,8 @@ internal static class TransitionCover
     // A sliver rather than zero keeps the panel's transform invertible for the pointer test.
     private const float Rolled = 0.001f;
 
-    private static readonly Color Shutter = Color.FromBytes(18, 24, 34);
-    private static readonly Color Stripe = Color.FromBytes(250, 176, 30);
+    private static readonly Color Shutter = Color.FromBytes(14, 20, 32);
+    private static readonly Color Stripe = UiTheme.Accent;
 
     public static QVSceneTransitioner Build(Engine engine)
     {
@@ -57,6 +57,9 @@ internal static class TransitionCover
         panel.Transform.LocalScale = new Vector3(1f, Rolled, 1f);
         panel.GameObject.SetActive(false);
 
+        // While the shutter is down the keys press nothing under it.
+        panel.GameObject.AddComponent<FocusScope>().modal = true;
+
         var stripe = UiFactory.CreateImage(panel.GameObject, "Stripe", Stripe);
         stripe.raycastTarget = false;
         stripe.RectTransform!.anchorMin = Vector2.Zero;
@@ -70,7 +73,7 @@ internal static class TransitionCover
     /// <summary>Beside the shutter rather than on it, so the shutter's roll does not squash the letters.</summary>
     private static void BuildCaption(GameObject canvas)
     {
-        var caption = UiFactory.CreateText(canvas, CaptionName, "LOADING", 64f, Color.White);
+        var caption = UiFactory.CreateText(canvas, CaptionName, "LOADING", UiTheme.Heading.Size, UiTheme.Ink);
         caption.bold = true;
         caption.raycastTarget = false;
         caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 100f));

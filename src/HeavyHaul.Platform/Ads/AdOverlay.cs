@@ -62,6 +62,10 @@ internal sealed class AdOverlay
         var panelButton = panel.GameObject.AddComponent<Button>();
         panelButton.targetGraphic = panel;
         panelButton.onClick.AddListener(click);
+
+        // The ad holds the keys while it shows: they reach its close button only, and Escape closes it.
+        panelButton.focusable = false;
+        panel.GameObject.AddComponent<FocusScope>().modal = true;
         UiFactory.CreateText(panel.GameObject, "Title", "Advertisement", 110f, Color.White).RectTransform!
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1400f, 160f));
         kind = UiFactory.CreateText(panel.GameObject, "Kind", "", 48f, Color.Gray);
@@ -71,6 +75,7 @@ internal sealed class AdOverlay
         var closeButton = UiFactory.CreateButton(panel.GameObject, "Close", "CLOSE", CloseFace, Ink, 40f);
         closeButton.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(240f, 96f));
         closeButton.onClick.AddListener(close);
+        closeButton.isCancel = true;
         screen.SetActive(false);
         engine.Scenes.MarkPersistent(screen);
     }

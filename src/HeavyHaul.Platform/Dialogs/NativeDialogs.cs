@@ -34,6 +34,10 @@ public sealed class NativeDialogs
         shown.Add(new MessageDialog(title, text, button));
         Close();
         open = UiFactory.CreateCanvas(engine, "Native Dialog", sortOrder: 1000);
+
+        // A native dialog is modal: a clear backdrop keeps the pointer, and the scope the keys, off the game.
+        UiFactory.CreateImage(open.GameObject, "Backdrop", Color.Clear).RectTransform!.Stretch();
+        open.GameObject.AddComponent<FocusScope>().modal = true;
         var panel = UiFactory.CreateImage(open.GameObject, "Panel", new Color(0.1f, 0.1f, 0.12f, 0.95f), BuiltInSprites.RoundedPanel);
         panel.RectTransform!.sizeDelta = new Vector2(900f, 480f);
         var titleText = UiFactory.CreateText(panel.GameObject, "Title", title, 56f, Color.White);
@@ -42,6 +46,7 @@ public sealed class NativeDialogs
         openButton = UiFactory.CreateButton(panel.GameObject, "Button", button, new Color(0.2f, 0.6f, 0.3f, 1f), Color.White);
         openButton.GameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -150f);
         openButton.onClick.AddListener(OnButton);
+        openButton.isCancel = true;
     }
 
     private void OnButton()

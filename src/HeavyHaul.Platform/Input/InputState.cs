@@ -13,10 +13,8 @@ public sealed class InputState
 {
     private const float GamepadDeadZone = 0.15f;
 
-    private readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] wasHeld = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] reportedHeld = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] pressedSinceLastFrame = new bool[Enum.GetValues<Key>().Length];
+    private readonly ButtonLatch keys = new(Enum.GetValues<Key>().Length);
+    private readonly ButtonLatch pad = new(Enum.GetValues<GamepadButton>().Length);
     private readonly Dictionary<string, float> hostAxes = new(StringComparer.Ordinal);
     private readonly List<Touch> touches = [];
 
@@ -48,11 +46,19 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touches;
 
-    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKey(Key key) => keys.Held((int)key);
 
-    public bool GetKeyDown(Key key) => held[(int)key] && !wasHeld[(int)key];
+    /// <summary>Pressed this frame, also when it was let go again before the frame began.</summary>
+    public bool GetKeyDown(Key key) => keys.Down((int)key);
 
-    public bool GetKeyUp(Key key) => !held[(int)key] && wasHeld[(int)key];
+    public bool GetKeyUp(Key key) => keys.Up((int)key);
+
+    public bool GetGamepadButton(GamepadButton button) => pad.Held((int)button);
+
+    /// <summary>Pressed this frame, also when it was let go again before the frame began.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => pad.Down((int)button);
+
+    public bool GetGamepadButtonUp(GamepadButton button) => pad.Up((int)button);
 
     /// <summary>
     /// A named axis: "Horizontal" and "Vertical" (arrows and WASD, plus the gamepad stick), "Mouse X",
@@ -70,21 +76,25 @@ public sealed class InputState
 
     // ---- written by the host before each frame ----
 
-    public void SetKey(Key key, bool down)
-    {
-        reportedHeld[(int)key] = down;
-        if (down)
-        {
-            pressedSinceLastFrame[(int)key] = true;
-        }
-    }
+    /// <summary>Whether the key is held now; going down counts as a press.</summary>
+    public void SetKey(Key key, bool down) => keys.Report((int)key, down);
 
-    /// <summary>Presses and releases a key within one frame, as a quick tap does.</summary>
-    public void TapKey(Key key)
-    {
-        pressedSinceLastFrame[(int)key] = true;
-    }
+    /// <summary>
+    /// A press of the key since the last frame, whether or not it is still held: a quick tap, or a let-go and
+    /// press again of a held key. The next frame sees it as pressed.
+    /// </summary>
+    public void TapKey(Key key) => keys.Press((int)key);
 
+    /// <summary>Whether the gamepad button is held now; going down counts as a press.</summary>
+    public void SetGamepadButton(GamepadButton button, bool down) => pad.Report((int)button, down);
+
+    /// <summary>A press of the gamepad button since the last frame, whether or not it is still held.</summary>
+    public void TapGamepadButton(GamepadButton button) => pad.Press((int)button);
+
+    /// <summary>
+    /// Where the pointer is and whether its button is held. Each change of the button between two frames is
+    /// kept, so a press and a release reported before the next frame still make one click.
+    /// </summary>
     public void SetPointer(Vector2 position, bool held, float scroll = 0f)
     {
         PointerDelta += position - PointerPosition;
@@ -93,6 +103,13 @@ public sealed class InputState
         PointerReleasedThisFrame |= !held && PointerHeld;
         PointerHeld = held;
         ScrollWheel += scroll;
+    }
+
+    /// <summary>A press and a release of the (up) pointer button at a point, both since the last frame: a quick click.</summary>
+    public void ClickPointer(Vector2 position)
+    {
+        SetPointer(position, true);
+        SetPointer(position, false);
     }
 
     public void SetTouches(IEnumerable<Touch> current)
@@ -114,13 +131,8 @@ public sealed class InputState
     /// <summary>Called by the engine at the start of a frame: makes what the host reported this frame's state.</summary>
     internal void BeginFrame()
     {
-        for (int i = 0; i < held.Length; i++)
-        {
-            wasHeld[i] = held[i];
-            // A key pressed and released between two frames still counts as down for this one frame.
-            held[i] = reportedHeld[i] || pressedSinceLastFrame[i];
-            pressedSinceLastFrame[i] = false;
-        }
+        keys.BeginFrame();
+        pad.BeginFrame();
     }
 
     /// <summary>Called by the engine after the frame: per-frame deltas start again from zero.</summary>
@@ -133,7 +145,7 @@ public sealed class InputState
     }
 
     private float KeyAxis(Key negative, Key negative2, Key positive, Key positive2) =>
-        (held[(int)positive] || held[(int)positive2] ? 1f : 0f) - (held[(int)negative] || held[(int)negative2] ? 1f : 0f);
+        (GetKey(positive) || GetKey(positive2) ? 1f : 0f) - (GetKey(negative) || GetKey(negative2) ? 1f : 0f);
 
     private static float DeadZone(float v) => MathF.Abs(v) < GamepadDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
 }

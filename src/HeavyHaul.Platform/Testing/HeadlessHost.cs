@@ -333,6 +333,20 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses and releases a gamepad button within the next frame.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        Engine.Input.TapGamepadButton(button);
+        Step();
+    }
+
+    public void HoldButton(GamepadButton button) => Engine.Input.SetGamepadButton(button, true);
+
+    public void ReleaseButton(GamepadButton button) => Engine.Input.SetGamepadButton(button, false);
+
+    /// <summary>The path of the control the keys' focus is on, or null.</summary>
+    public string? FocusedPath => Engine.Ui.Focus.Focused?.GameObject.Path;
+
     private void ThrowIfFailed()
     {
         var all = Engine.Exceptions;

@@ -9,6 +9,9 @@ public static class BuiltInSprites
     public const string RoundedPanel = "rounded_panel";
     public const string Circle = "circle";
 
+    /// <summary>The outline of <see cref="RoundedPanel"/>, 6 pixels thick, sliced alike: frames and the focus ring.</summary>
+    public const string RoundedOutline = "rounded_outline";
+
     /// <summary>A circle outline, for radial progress rings.</summary>
     public const string Ring = "ring";
 
@@ -24,6 +27,7 @@ public static class BuiltInSprites
     internal static void AddTo(SpriteLibrary library)
     {
         library.Add(Sprite.Generated(RoundedPanel, 64, 64, () => SpritePainter.RoundedBox(64, 64, 20f), new Vector4(24f)));
+        library.Add(Sprite.Generated(RoundedOutline, 64, 64, () => SpritePainter.RoundedBox(64, 64, 20f, 6f), new Vector4(24f)));
         library.Add(Sprite.Generated(Circle, 128, 128, () => SpritePainter.Disc(128, 63f, 0f)));
         library.Add(Sprite.Generated(Ring, 128, 128, () => SpritePainter.Disc(128, 63f, 14f)));
         library.Add(Sprite.Generated(Star, 128, 128, () => SpritePainter.Polygon(128, 128, StarPoints(64f, 64f, 62f, 25f))));
@@ -54,7 +58,8 @@ public static class BuiltInSprites
 /// <summary>Paints white shapes with smooth (anti-aliased) edges into RGBA pixel buffers.</summary>
 internal static class SpritePainter
 {
-    public static byte[] RoundedBox(int width, int height, float radius)
+    /// <summary>A rounded box filling the image, or its outline of the given thickness when that is above zero.</summary>
+    public static byte[] RoundedBox(int width, int height, float radius, float thickness = 0f)
     {
         var half = new Vector2(width / 2f, height / 2f);
         return Paint(width, height, p =>
@@ -63,7 +68,13 @@ internal static class SpritePainter
             var q = Vector2.Abs(p - half) - half + new Vector2(radius + 0.5f);
             float outside = Vector2.Max(q, Vector2.Zero).Length();
             float inside = MathF.Min(MathF.Max(q.X, q.Y), 0f);
-            return Coverage(outside + inside - radius);
+            float d = outside + inside - radius;
+            if (thickness > 0f)
+            {
+                d = MathF.Abs(d + (thickness / 2f)) - (thickness / 2f);
+            }
+
+            return Coverage(d);
         });
     }
 

@@ -25,3 +25,31 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public float LineHeight(float fontSize, bool bold) => fontSize * LineSpacing;
 }
+
+/// <summary>
+/// A font-free measurer that errs wide: every character is given at least the average width of its kind in a
+/// common sans font (capitals and digits widest, bold wider still), so a layout whose texts fit by this measure
+/// fits with the real font too. For layout checks; wrapping in headless runs keeps the plain approximation.
+/// </summary>
+public sealed class WideTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        float sum = 0f;
+        foreach (char c in text)
+        {
+            sum += c switch
+            {
+                ' ' => bold ? 0.36f : 0.33f,
+                >= 'a' and <= 'z' => bold ? 0.66f : 0.58f,
+                >= 'A' and <= 'Z' or >= '0' and <= '9' => bold ? 0.78f : 0.70f,
+                '.' or ',' or ':' or ';' or '\'' or '!' or '|' => bold ? 0.40f : 0.36f,
+                _ => bold ? 0.80f : 0.72f,
+            };
+        }
+
+        return sum * fontSize;
+    }
+
+    public float LineHeight(float fontSize, bool bold) => fontSize * ApproximateTextMeasurer.LineSpacing;
+}

@@ -15,9 +15,10 @@ public enum SliderDirection
 /// The track is the handle's parent (else the fill's parent, else the slider itself); a press on the track
 /// jumps the value there, a press on the handle keeps the grab point under the pointer. The fill and handle
 /// anchors follow the value. Setting <see cref="Value"/> notifies at once; a direct write of the field is
-/// clamped and notified at the slider's next update.
+/// clamped and notified at the slider's next update. While focused, the arrows along its direction step the
+/// value by <see cref="keyStep"/> of the range (one whole number at least, for whole numbers).
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, ILayoutGroup
+public sealed class Slider : Selectable, IDragHandler, ILayoutGroup, IMoveHandler
 {
     public float minValue;
     public float maxValue = 1f;
@@ -32,6 +33,9 @@ public sealed class Slider : Selectable, IDragHandler, ILayoutGroup
     public RectTransform? handleRect;
 
     public UiEvent<float> onValueChanged = new();
+
+    /// <summary>How far one arrow press moves the value, as a share of the range.</summary>
+    public float keyStep = 0.1f;
 
     private float notified;
     private Vector2 grabOffset;
@@ -102,6 +106,35 @@ public sealed class Slider : Selectable, IDragHandler, ILayoutGroup
         {
             NormalizedValue = TrackPosition(pointer.Position);
         }
+    }
+
+    public bool OnMove(MoveDirection direction)
+    {
+        bool vertical = this.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        float sign = (vertical, direction) switch
+        {
+            (false, MoveDirection.Right) or (true, MoveDirection.Up) => 1f,
+            (false, MoveDirection.Left) or (true, MoveDirection.Down) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f || !IsInteractable())
+        {
+            return false;
+        }
+
+        if (this.direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            sign = -sign;
+        }
+
+        float step = MathF.Abs(maxValue - minValue) * keyStep;
+        if (wholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+
+        Value = value + (sign * step * (maxValue >= minValue ? 1f : -1f));
+        return true;
     }
 
     void ILayoutGroup.ArrangeChildren(Rect rect) => UpdateVisuals();

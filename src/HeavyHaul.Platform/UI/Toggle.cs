@@ -1,11 +1,11 @@
 namespace HeavyHaul.Platform.UI;
 
 /// <summary>
-/// An on/off control: a click flips <see cref="isOn"/>, shows <see cref="graphic"/> only while on, and calls
+/// An on/off control: a click (or Enter, Space, the gamepad's South button) flips <see cref="isOn"/>, shows <see cref="graphic"/> only while on, and calls
 /// <see cref="onValueChanged"/>. Setting <see cref="IsOn"/> notifies at once; writing the field directly is
 /// noticed (and notified) at the toggle's next update.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public bool isOn;
 
@@ -24,7 +24,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnPointerClick(PointerEventData pointer)
+    public void OnPointerClick(PointerEventData pointer) => OnSubmit();
+
+    public void OnSubmit()
     {
         if (IsInteractable())
         {

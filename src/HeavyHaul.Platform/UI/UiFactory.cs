@@ -10,8 +10,19 @@ namespace HeavyHaul.Platform.UI;
 /// </summary>
 public static class UiFactory
 {
-    /// <summary>A root canvas scaled from 1920×1080, matching width and height half and half by default.</summary>
-    public static Canvas CreateCanvas(Engine engine, string name, int sortOrder = 0, float matchWidthOrHeight = 0.5f)
+    /// <summary>
+    /// A root canvas scaled from 1920×1080 by the shorter fit, so the whole reference layout shows at any window
+    /// shape and the extra room goes to the longer side; elements anchored to an edge follow that edge.
+    /// </summary>
+    public static Canvas CreateCanvas(Engine engine, string name, int sortOrder = 0)
+    {
+        var canvas = CreateCanvas(engine, name, sortOrder, 0.5f);
+        canvas.GameObject.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
+        return canvas;
+    }
+
+    /// <summary>A root canvas scaled from 1920×1080 by a blend of the width and height scales (0 width, 1 height).</summary>
+    public static Canvas CreateCanvas(Engine engine, string name, int sortOrder, float matchWidthOrHeight)
     {
         var go = new GameObject(engine, name);
         go.AddComponent<RectTransform>();

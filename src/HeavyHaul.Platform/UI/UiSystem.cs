@@ -6,8 +6,9 @@ namespace HeavyHaul.Platform.UI;
 
 /// <summary>
 /// The engine's UI: the active canvases, their layout for this frame, the sprite library, the text measurer,
-/// and the pointers. At the start of each frame <see cref="ProcessInput"/> lays the canvases out and turns the
-/// mouse and the touches into pointer events on the elements under them.
+/// the pointers and the keyboard and gamepad focus. At the start of each frame <see cref="ProcessInput"/> lays
+/// the canvases out, turns the mouse and the touches into pointer events on the elements under them, then
+/// moves and presses the focus by the keys and the gamepad.
 /// </summary>
 public sealed class UiSystem
 {
@@ -20,7 +21,11 @@ public sealed class UiSystem
     {
         this.engine = engine;
         pointers = new PointerRouter(engine, this);
+        Focus = new FocusNavigator(engine, layout);
     }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Focus { get; }
 
     public SpriteLibrary Sprites { get; } = new();
 
@@ -105,5 +110,6 @@ public sealed class UiSystem
     {
         UpdateLayout();
         pointers.Process();
+        Focus.Update(pointers.Mouse);
     }
 }

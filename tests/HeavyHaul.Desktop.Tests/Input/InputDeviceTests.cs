@@ -19,6 +19,14 @@ public partial class InputDeviceTests
     }
 
     [Fact]
+    public void EveryGamepadButtonHasOneRaylibButtonOfItsOwn()
+    {
+        Assert.Equal(Enum.GetValues<GamepadButton>().Order(), GamepadButtonMap.Pairs.Select(p => p.Button).Order());
+        Assert.Equal(GamepadButtonMap.Pairs.Length, GamepadButtonMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+        Assert.Contains((Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South), GamepadButtonMap.Pairs);
+    }
+
+    [Fact]
     public void TouchesBeginMoveAndEndOnceEach()
     {
         var tracker = new TouchTracker();

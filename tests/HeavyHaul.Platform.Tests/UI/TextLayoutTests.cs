@@ -35,4 +35,20 @@ public class TextLayoutTests
         label.fontSize = 5f;
         Assert.Equal(2, label.GetLines(measurer, 60f).Count);
     }
+
+    // At size 10 each character is five units wide: "1,000,000" is 45.
+    [Theory]
+    [InlineData("1,000,000", 90f, false, 10f)] // fits: its own size
+    [InlineData("1,000,000", 30f, false, 6.667f)] // shrunk by the share that fits
+    [InlineData("500\n1,000,000", 30f, false, 6.667f)] // the widest line decides
+    [InlineData("1,000,000", 30f, true, 10f)] // a wrapping text wraps instead
+    public void AShrinkToFitLabelIsDrawnSmallerOnlyWhenItsLineWouldNotFit(string text, float width, bool wrap, float expected)
+    {
+        var label = new Text { text = text, fontSize = 10f, wrap = wrap, shrinkToFit = true };
+        var measurer = new ApproximateTextMeasurer();
+        var lines = label.GetLines(measurer, width);
+        Assert.Equal(expected, label.LaidFontSize, 3);
+        Assert.Equal(expected * ApproximateTextMeasurer.LineSpacing, label.LineHeight(measurer), 3);
+        Assert.All(lines, l => Assert.True(wrap || l.Width <= width + 0.001f));
+    }
 }

@@ -18,7 +18,8 @@ public sealed class Screen_LevelWin : InstantScreen
     public Text? text_bestTime;
     public Text? text_currentTime;
     public Text? text_coinsGained;
-    public Text? text_stars;
+    /// <summary>The star images, in reveal order: the first ones as many as were earned are switched on.</summary>
+    public Image?[] image_starFill = [];
     public GameObject? buttonNewRecord;
 
     private int coinsGained;
@@ -50,7 +51,11 @@ public sealed class Screen_LevelWin : InstantScreen
             SetText(text_currentLevel, (levels.GetLevelIndex(level) + 1).ToString(CultureInfo.InvariantCulture));
         }
 
-        SetText(text_stars, new string('*', Math.Clamp(achievedStars, 0, 3)));
+        for (int i = 0; i < image_starFill.Length; i++)
+        {
+            image_starFill[i]?.GameObject.SetActive(i < achievedStars);
+        }
+
         StartRoutine(AddCoinsAfterDelay());
     }
 

@@ -1,0 +1,105 @@
+using System.Numerics;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Platform.Testing;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.Tests.UI.Shared;
+
+/// <summary>
+/// Every screen of both scenes, with what can show on it, at the window shapes players have: nothing visible
+/// is cut by the edge, no two controls lie on each other and no text runs into other text or a control.
+/// </summary>
+public class ScreenLayoutTests
+{
+    private static readonly Vector2[] WindowSizes =
+    [
+        new(1024, 768), new(1280, 720), new(1920, 1080), new(2560, 1080), new(1280, 1024),
+    ];
+
+    public static TheoryData<string> Views =>
+    [
+        "Main", "Main with a big balance", "Garage", "LevelSelect",
+        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
+        "Win", "Win with a record", "Lose",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void EveryScreenFitsEveryWindowShape(string view)
+    {
+        var host = Open(view);
+        var faults = new List<string>();
+        foreach (var size in WindowSizes)
+        {
+            faults.AddRange(LayoutCheck.Run(host.Engine, size, new WideTextMeasurer()));
+        }
+
+        Assert.True(faults.Count == 0, $"{view}:\n{string.Join("\n", faults)}");
+    }
+
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Hud with buttons")]
+    public void EveryPictureAScreenNamesIsOneTheDesktopCanDraw(string view)
+    {
+        var host = Open(view);
+        var named = host.Engine.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.sprite).OfType<string>().Distinct();
+        Assert.All(named, sprite => Assert.True(
+            host.Engine.Ui.Sprites.TryGet(sprite, out _) || Icons.All.Contains(sprite),
+            $"'{sprite}' is neither a sprite nor an icon"));
+    }
+
+    private static HeadlessHost Open(string view)
+    {
+        string screen = view.Split(' ')[0];
+        bool menu = screen is "Main" or "Garage" or "LevelSelect";
+        var host = menu
+            ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register })
+            : HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
+        host.Step(2);
+        var gui = host.Manager<GUIManager>();
+        var run = host.Engine.Services.Get<GameManager>();
+        switch (view)
+        {
+            case "Main with a big balance":
+                host.Manager<AppDataManager>().COINS = 123_456_789;
+                host.Advance(1.1);
+                break;
+            case "Garage":
+                gui.OpenScreenExplicitly(QVScreenName.Garage);
+                break;
+            case "LevelSelect":
+                gui.OpenScreenExplicitly(QVScreenName.Garage);
+                gui.OpenScreenExplicitly(QVScreenName.LevelSelect);
+                break;
+            case "Hud with buttons" or "Hud with wheel" or "Hud with joystick":
+                run!.drivingControls!.SetMobileController(view.EndsWith("buttons") ? 0 : view.EndsWith("wheel") ? 1 : 2);
+                run.text_instructionText!.text = "Drive to the loading point and park on the marker";
+                break;
+            case "Hud refuelling" or "Hud delivering":
+                run!.text_instructionText!.text = "Fill the tank at the fuel station";
+                run.pickFillBar!.GameObject.SetActive(true);
+                (view.EndsWith("refuelling") ? run.fuelPanel! : run.fuelTankPanel!.GameObject).SetActive(true);
+                run.image_MobileScreen!.Transform.LocalPosition = run.transform_MobileEnable!.Position;
+                break;
+            case "Win" or "Win with a record":
+                gui.OpenScreenExplicitly(QVScreenName.Win);
+                host.Step();
+                var win = gui.currentScreenObject!.GetComponent<Screen_LevelWin>()!;
+                var level = host.Manager<LevelsManager>().currentSelectedLevel!;
+                win.Show(level, 123.45f, 1234, 3);
+                win.buttonNewRecord!.SetActive(view.EndsWith("record"));
+                break;
+            case "Lose":
+                gui.OpenScreenExplicitly(QVScreenName.Lose);
+                break;
+        }
+
+        // Past the screen's fade-in, so everything stands where it stays.
+        host.Advance(0.5);
+        return host;
+    }
+}
