@@ -139,13 +139,14 @@ public class KeyboardWalkTests
         host.Advance(1);
         Assert.Equal("Canvas/Win/Container/Next", host.FocusedPath);
         Key(host, Platform.Input.Key.Enter);
-        FinishSceneChange(host, "GamePlay");
-        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
-        // The next level comes up under the interstitial the next button asked for; Escape closes it.
+        // The interstitial the next button asked for covers the game, which stands beneath it; Escape closes
+        // it, and only then does the next level come up.
         Assert.NotNull(host.Engine.Ads.Showing);
         Key(host, Platform.Input.Key.Escape);
         Assert.Null(host.Engine.Ads.Showing);
+        FinishSceneChange(host, "GamePlay");
+        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
         // Out of time on the second level: the failed screen offers the restart first, and home is a Tab away.
         var level = host.Manager<LevelsManager>().currentSelectedLevel!;
