@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Scenes.Templates;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;
 
@@ -26,7 +28,8 @@ public enum LevelAutopilotState
 /// Plays a level as a careful driver would, with the engine's <see cref="Autopilot"/> at the wheel: once the run
 /// has started it drives the way the level file gives to each path point in turn, through trigger volumes and onto
 /// parking pads (lined up, then holding still until the bar has filled and the pad's action has run, and while the
-/// pipes deliver fuel), calls at the refuelling pads on the way, and follows the route as it moves on. It reads the run as any player sees it: the
+/// pipes deliver fuel), calls at the refuelling pads on the way, drives on from the great job screen, and follows
+/// the route as it moves on. It reads the run as any player sees it: the
 /// point the level shows, and whether the pad is still there. Sits on an object of the gameplay scene.
 /// </summary>
 public sealed class LevelAutopilot : Component
@@ -120,6 +123,13 @@ public sealed class LevelAutopilot : Component
 
             pilot = truck.GetComponent<Autopilot>() ?? truck.AddComponent<Autopilot>();
             State = LevelAutopilotState.Driving;
+        }
+
+        // Like a player, it reads the great job screen and drives on; the run stands still until then.
+        if (Engine.Services.Get<GUIManager>() is { currentScreenName: QVScreenName.GreatJob } gui)
+        {
+            gui.currentScreenObject?.GetComponent<Screen_GreatJob>()?.Button_ResumeClicked();
+            return;
         }
 
         // A careful driver stays put while the pipes are out delivering fuel.

@@ -9,7 +9,7 @@ namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
 /// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar, the
-/// drag hint, the refuelling and fuel delivery panels and the sliding phone message. Reference pixels of the
+/// refuelling and fuel delivery panels and the sliding phone message. Reference pixels of the
 /// 1920×1080 canvas from its centre, +Y up.
 /// </summary>
 internal static class GamePlayPanels
@@ -41,12 +41,6 @@ internal static class GamePlayPanels
         Label(pickBar.GameObject, "Caption", "HOLD STILL", 28f).color = UiTheme.InkDark;
         pickBar.GameObject.SetActive(false);
         manager.pickFillBar = pickBar;
-
-        var hand = UiFactory.CreateImage(canvas, "DragHand", Color.FromBytes(255, 255, 255, 200), BuiltInSprites.Circle);
-        hand.raycastTarget = false;
-        hand.RectTransform!.Place(Centre, new Vector2(0, 80), new Vector2(120, 120));
-        Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiTheme.InkDark;
-        manager.dragHand = hand.GameObject;
 
         var fuelPanel = Panel(canvas, "FuelPanel", new Vector2(0, -200), new Vector2(760, 150), Dim);
         Label(fuelPanel.GameObject, "Title", "REFUELLING", 34f).RectTransform!.anchoredPosition = new Vector2(0, 40);

@@ -109,9 +109,9 @@ public class CargoTests
         Assert.Equal(2, f.Handler.CurrentPointIndex);
         Assert.Single(f.Host.LogLines, l => l == "---end cut scene----");
 
-        // GreatJob is opened by name; until that screen exists nothing changes.
+        // The great job screen opens 0.2 s after the animation's end event.
         f.Wait(0.3);
-        Assert.Equal(QVScreenName.Hud, f.Screen);
+        Assert.Equal(QVScreenName.GreatJob, f.Screen);
     }
 
     [Fact]

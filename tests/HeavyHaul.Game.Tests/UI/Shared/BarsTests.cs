@@ -33,6 +33,12 @@ public class BarsTests
         var level = LevelSelection.Parse("easy:1");
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step(2);
+
+        // The start countdown keeps them away too, until the HUD takes over.
+        Assert.True(host.Get("Canvas/HudStart").ActiveInHierarchy);
+        Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
+        host.PassStartCountdown();
         Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
         Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
         Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);

@@ -22,8 +22,8 @@ public class ScreenLayoutTests
     public static TheoryData<string> Views =>
     [
         "Main", "Main with a big balance", "Garage", "LevelSelect",
-        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
-        "Win", "Win with a record", "Lose",
+        "HudStart on the first level", "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling",
+        "Hud delivering", "Pause", "GreatJob", "Win", "Win with a record", "Lose", "Revive",
     ];
 
     [Theory]
@@ -62,6 +62,11 @@ public class ScreenLayoutTests
         host.Step(2);
         var gui = host.Manager<GUIManager>();
         var run = host.Engine.Services.Get<GameManager>();
+        if (!menu && screen != "HudStart")
+        {
+            host.PassStartCountdown();
+        }
+
         switch (view)
         {
             case "Main with a big balance":
@@ -93,8 +98,22 @@ public class ScreenLayoutTests
                 win.Show(level, 123.45f, 1234, 3);
                 win.buttonNewRecord!.SetActive(view.EndsWith("record"));
                 break;
-            case "Lose":
-                gui.OpenScreenExplicitly(QVScreenName.Lose);
+            case "HudStart on the first level":
+                host.Advance(1.2);
+                break;
+            case "Pause" or "GreatJob":
+                gui.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+                break;
+            case "Lose" or "Revive":
+                // The longest reason a run can fail for.
+                run!.LevelFailed(RunFailure.TimeUp);
+                host.Advance(1.6);
+                host.CloseAnyAd();
+                if (screen == "Revive")
+                {
+                    host.Press("Canvas/Lose/Container/Continue");
+                }
+
                 break;
         }
 
