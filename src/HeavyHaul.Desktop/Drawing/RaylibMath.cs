@@ -49,27 +49,6 @@ internal static class RaylibMath
             0f, 0f, 2f * far * near / depth, 0f);
     }
 
-    /// <summary>
-    /// Flattens a mesh onto the horizontal plane at <paramref name="height"/> along the light's direction
-    /// (world = local × world × this): the shadow a directional light casts on flat ground. Null when the light
-    /// does not shine downwards.
-    /// </summary>
-    public static Matrix4x4? PlanarShadow(Vector3 lightDirection, float height)
-    {
-        if (lightDirection.Y > -0.05f)
-        {
-            return null;
-        }
-
-        float sx = -lightDirection.X / lightDirection.Y;
-        float sz = -lightDirection.Z / lightDirection.Y;
-        return new Matrix4x4(
-            1f, 0f, 0f, 0f,
-            sx, 0f, sz, 0f,
-            0f, 0f, 1f, 0f,
-            -sx * height, height, -sz * height, 1f);
-    }
-
     public static RlColor ToRaylib(UiColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static Vector3 Rgb(UiColor c) => new(c.R, c.G, c.B);

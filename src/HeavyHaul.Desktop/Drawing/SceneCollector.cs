@@ -10,8 +10,8 @@ internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World)
 /// <summary>
 /// Walks the loaded scenes once a frame and gathers what to draw: every enabled mesh renderer on an active
 /// object with its world matrix (built parent to child as it goes, one multiply an object), the camera that
-/// draws (enabled, on an active object, highest depth; the first found wins a tie), the first enabled light
-/// and the playing particle bursts. Its lists keep their capacity, so a running scene allocates nothing here.
+/// draws (enabled, on an active object, highest depth; the first found wins a tie), the first enabled light,
+/// the first enabled sky and the playing particle bursts. Its lists keep their capacity, so a running scene allocates nothing here.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -26,12 +26,15 @@ internal sealed class SceneCollector
 
     public Light? Light { get; private set; }
 
+    public Sky? Sky { get; private set; }
+
     public void Collect(Engine engine)
     {
         items.Clear();
         bursts.Clear();
         Camera = null;
         Light = null;
+        Sky = null;
         WalkScene(engine.Scenes.ActiveScene);
         WalkScene(engine.Scenes.Persistent);
     }
@@ -67,6 +70,9 @@ internal sealed class SceneCollector
                     break;
                 case Light { Enabled: true, IsDestroyed: false } light when Light is null:
                     Light = light;
+                    break;
+                case Sky { Enabled: true, IsDestroyed: false } sky when Sky is null:
+                    Sky = sky;
                     break;
                 case ParticleBurst { Enabled: true, IsDestroyed: false, IsPlaying: true } burst:
                     bursts.Add(burst);

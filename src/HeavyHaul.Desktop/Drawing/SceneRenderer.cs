@@ -7,167 +7,249 @@ using UiColor = HeavyHaul.Platform.UI.Color;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// Draws the loaded scenes through the camera that draws: lit meshes with fog towards the far clip, flat shadows
-/// from the light at the higher quality levels, then confetti. Without a camera the window is cleared to
-/// <see cref="NoCameraColor"/>.
+/// Draws the loaded scenes through the camera that draws, as the quality level asks (see <see cref="RenderQuality"/>
+/// and <see cref="ScenePlan"/>): the sun's shadow map or the blob mask first, then into the scene target the
+/// opaque batches, the sky dome behind them, the translucent batches and confetti, and finally the target onto
+/// the window. Each pass binds its program once and sets its uniforms directly; each batch of one mesh and one
+/// texture is one instanced draw call. Without a camera the window is cleared to <see cref="NoCameraColor"/>.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Quality level from which meshes cast shadows.</summary>
-    public const int ShadowQuality = 2;
-
-    /// <summary>Quality level from which lit surfaces get a highlight.</summary>
-    public const int HighlightQuality = 3;
-
     public static readonly UiColor NoCameraColor = new(0.08f, 0.08f, 0.1f);
 
     // rlgl's face names (RL_CULL_FACE_FRONT, RL_CULL_FACE_BACK).
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>Shadows float this far above the ground so they never fight it for depth.</summary>
-    private const float ShadowLift = 0.03f;
+    /// <summary>The cloud layer's height over the eye and the width one repeat of the cloud texture spans, in metres.</summary>
+    private const float CloudHeight = 800f;
+    private const float CloudTile = 2000f;
 
-    /// <summary>Casters farther than this from the camera cast no shadow (twice as far at the top level).</summary>
-    public const float ShadowDistance = 40f;
+    /// <summary>How far the sky dome is drawn round the eye; any distance inside the near and far clip would do.</summary>
+    private const float DomeRadius = 10f;
 
-    /// <summary>Fog starts at this share of the far clip and is full at the far clip.</summary>
-    private const float FogStart = 0.3f;
+    /// <summary>Sunlit cloud white, as shown on the screen.</summary>
+    private static readonly Vector3 CloudTint = new(0.95f, 0.95f, 0.965f);
 
-    private static readonly Light DefaultLight = new();
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
-
-    private readonly SceneCollector collector = new();
+    private readonly ScenePlan plan = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly TextureCache textures = new();
     private readonly ParticleRenderer particles = new();
-    private readonly LitShader shaders;
-    private Material litMaterial;
-    private Material shadowMaterial;
+    private readonly InstanceBuffer instances = new();
+    private readonly BlobMask blobMask = new();
+    private readonly ScenePrograms programs;
+    private readonly ShadowMap shadowMap;
+    private readonly SceneTarget target;
+    private readonly Func<RenderQuality, bool> canMapShadows;
+    private readonly Engine engine;
+    private bool reportedBrokenProgram;
+    private int drawCalls;
 
-    public unsafe SceneRenderer(Engine engine)
+    public SceneRenderer(Engine engine)
     {
-        shaders = new LitShader();
-        if (!shaders.IsValid)
+        this.engine = engine;
+        var gl = new GlExtras();
+        if (!gl.IsAvailable)
         {
-            engine.Log("Drawing: the scene shaders did not compile; drawing with raylib's default shader");
+            engine.Log("Drawing: this raylib hides the GL calls for filtered shadows, multisampling and fast copies; drawing without them");
         }
 
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shaders.Lit;
-        shadowMaterial = Raylib.LoadMaterialDefault();
-        shadowMaterial.Shader = shaders.Shadow;
-        shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(0, 0, 0, 110);
+        programs = new ScenePrograms(gl.IsAvailable);
+        shadowMap = new ShadowMap(gl);
+        target = new SceneTarget(gl);
+        canMapShadows = quality => shadowMap.Prepare(quality.ShadowMapSize) && programs.Depth.Program.IsValid;
     }
 
-    /// <summary>Meshes drawn in the last frame, shadows not counted.</summary>
-    public int MeshesDrawn { get; private set; }
+    /// <summary>Meshes drawn in the last frame after culling, shadows not counted.</summary>
+    public int MeshesDrawn => plan.List.Visible;
+
+    /// <summary>Draw calls the scene took in the last frame, every pass counted.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The most draw calls any frame has taken so far.</summary>
+    public int MostDrawCalls { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
-        collector.Collect(engine);
-        var camera = collector.Camera;
-        if (camera is null || width <= 0 || height <= 0)
+        plan.Build(engine, width, height, canMapShadows);
+        DrawCalls = 0;
+        if (!plan.HasCamera)
         {
             Raylib.ClearBackground(RaylibMath.ToRaylib(NoCameraColor));
-            MeshesDrawn = 0;
             return;
         }
 
-        Raylib.ClearBackground(RaylibMath.ToRaylib(camera.backgroundColor));
-        var eye = camera.Transform.Position;
-        float near = MathF.Max(0.01f, camera.nearClip);
-        float far = MathF.Max(near + 0.01f, camera.farClip);
-        var view = RaylibMath.View(eye, camera.Transform.Rotation);
-        var projection = RaylibMath.Perspective(Math.Clamp(camera.fieldOfView, 1f, 179f), width / (float)height, near, far);
+        var quality = plan.Quality;
+        var lit = programs.Lit(plan.Level);
+        if (!lit.Program.IsValid)
+        {
+            ReportBrokenProgram(engine);
+            Raylib.ClearBackground(RaylibMath.ToRaylib(plan.Horizon));
+            return;
+        }
 
+        var list = plan.List;
+        textures.SetSmoothMipmaps(quality.SmoothMipmaps);
+        instances.Upload(list.Instances);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(view));
+        drawCalls = 0;
+        if (plan.MapShadows)
+        {
+            DrawShadowMap(quality);
+        }
+        else
+        {
+            DrawBlobMask();
+        }
+
+        target.Begin(width, height, quality.RenderScale, quality.Multisamples);
+        var fog = RaylibMath.ToRaylib(plan.Horizon);
+        Rlgl.ClearColor(fog.R, fog.G, fog.B, 255);
+        Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
         // The view mirrors our left-handed world into OpenGL's right-handed one, so outward faces now wind backwards.
         Rlgl.SetCullFace(RaylibMath.MirrorsWinding ? CullFront : CullBack);
+        Rlgl.EnableBackfaceCulling();
 
-        var light = collector.Light ?? DefaultLight;
-        var lightDirection = collector.Light is null ? DefaultLightDirection : Vector3.Normalize(light.Transform.Forward);
-        var fogRange = new Vector2(far * FogStart, far);
-        shaders.SetFrame(
-            lightDirection,
-            RaylibMath.Rgb(light.color) * light.intensity,
-            RaylibMath.Rgb(light.ambient),
-            eye,
-            RaylibMath.Rgb(camera.backgroundColor),
-            fogRange,
-            engine.Application.QualityLevel >= HighlightQuality ? 0.35f : 0f);
-
-        DrawMeshes(engine);
-        if (engine.Application.QualityLevel >= ShadowQuality && RaylibMath.PlanarShadow(lightDirection, light.groundHeight + ShadowLift) is { } flatten)
+        var frame = plan.Light;
+        lit.Begin(frame, quality.Highlight);
+        if (plan.MapShadows)
         {
-            float reach = ShadowDistance * (engine.Application.QualityLevel >= HighlightQuality ? 2f : 1f);
-            DrawShadows(flatten, eye, reach);
+            lit.SetShadows(plan.SunViewProjection * ShadowFit.ToTexture, plan.ShadowTexel * 1.5f,
+                new Vector4(1f / quality.ShadowMapSize, plan.ShadowTexel / plan.ShadowDepthRange, quality.ShadowDistance * 0.8f, 5f / quality.ShadowDistance));
+        }
+        else
+        {
+            lit.SetBlobs(plan.BlobArea, plan.GroundHeight);
         }
 
-        particles.Draw(collector.Bursts);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(plan.MapShadows ? shadowMap.Texture : blobMask.Texture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        DrawBatches(engine, list.Opaque);
+        if (plan.Sky is { } sky)
+        {
+            DrawSky(engine, frame, quality, sky);
+        }
+
+        Rlgl.EnableColorBlend();
+
+        // rlgl unbinds the program when the blend changes, so the blend is set first.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        lit.Program.Bind();
+        Rlgl.DisableDepthMask();
+        DrawBatches(engine, list.Translucent);
+        if (plan.Collector.Bursts.Count > 0)
+        {
+            Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(plan.Projection));
+            Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(plan.View));
+            particles.Draw(plan.Collector.Bursts);
+            drawCalls++;
+        }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        target.End();
+        DrawCalls = drawCalls + target.CompositeDrawCalls;
+        MostDrawCalls = Math.Max(MostDrawCalls, DrawCalls);
     }
 
-    private unsafe void DrawMeshes(Engine engine)
+    /// <summary>The casters' depth as the sun sees them, from both faces, since planes cast too.</summary>
+    private void DrawShadowMap(RenderQuality quality)
     {
-        var items = collector.Items;
-        var albedo = &litMaterial.Maps[(int)MaterialMapIndex.Albedo];
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var renderer = item.Renderer;
-            var mesh = meshes.Get(renderer.mesh);
-            albedo->Color = RaylibMath.ToRaylib(renderer.color);
-            albedo->Texture = textures.Get(engine, renderer.texture);
-            shaders.SetTexturePlacement(renderer.textureOffset, renderer.textureScale);
-            Raylib.DrawMesh(mesh, litMaterial, RaylibMath.ToRaylib(item.World));
-        }
-
-        MeshesDrawn = items.Count;
-    }
-
-    /// <summary>
-    /// Every caster near the camera flattened onto the ground and blended dark, drawn from a coarse stand-in of
-    /// its mesh (only the outline shows). Shadows write depth, so where two overlap (or one mesh folds over
-    /// itself) the second fails the depth test and the shade never doubles.
-    /// </summary>
-    private void DrawShadows(Matrix4x4 flatten, Vector3 eye, float reach)
-    {
-        float reachSquared = reach * reach;
-        var items = collector.Items;
+        shadowMap.BeginDrawing();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < items.Count; i++)
+        programs.Depth.Begin(plan.SunViewProjection);
+        var casters = plan.List.Casters;
+        for (int i = 0; i < casters.Count; i++)
         {
-            var item = items[i];
-            if (!item.Renderer.castShadows || item.Renderer.color.A < 0.5f || Vector3.DistanceSquared(item.World.Translation, eye) > reachSquared)
-            {
-                continue;
-            }
-
-            var mesh = meshes.Get(item.Renderer.mesh, coarse: true);
-            Raylib.DrawMesh(mesh, shadowMaterial, RaylibMath.ToRaylib(item.World * flatten));
+            var batch = casters[i];
+            PrimitiveMeshes.DrawInstanced(meshes.Get(batch.Mesh, coarse: !quality.DetailedCasters), instances.Current, batch.First, batch.Count);
+            drawCalls++;
         }
 
         Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
     }
 
-    public unsafe void Dispose()
+    /// <summary>The blobs from above into the blob mask, the darkest winning where they overlap.</summary>
+    private void DrawBlobMask()
     {
+        blobMask.BeginDrawing();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ONE, Rlgl.MAX);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        programs.Blob.Begin(plan.BlobView);
+        var blobs = plan.List.Blobs;
+        if (blobs.Count > 0)
+        {
+            PrimitiveMeshes.DrawInstanced(meshes.Get(PrimitiveKind.Plane), instances.Current, blobs.First, blobs.Count);
+            drawCalls++;
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+    }
+
+    private void DrawBatches(Engine engine, IReadOnlyList<DrawBatch> batches)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            Rlgl.EnableTexture(textures.Get(engine, batch.Texture).Id);
+            PrimitiveMeshes.DrawInstanced(meshes.Get(batch.Mesh), instances.Current, batch.First, batch.Count);
+            drawCalls++;
+        }
+    }
+
+    /// <summary>The dome round the eye, behind everything drawn so far (it fails the depth test wherever they are).</summary>
+    private void DrawSky(Engine engine, in FrameLight frame, RenderQuality quality, Sky sky)
+    {
+        var program = programs.Sky(quality.Clouds);
+        float drift = (float)(engine.Time.RealTime * sky.wind / CloudTile % 1.0);
+        float cover = Math.Clamp(sky.cloudCover, 0f, 1f);
+        program.Begin(frame, DomeRadius, new Vector4(drift, 0f, CloudHeight / CloudTile, cover), CloudTint);
+        Rlgl.EnableTexture(quality.Clouds ? textures.Get(engine, "clouds").Id : TextureCache.White.Id);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        // The sphere's one instance comes from the buffer like every other draw's, though the sky reads none of it.
+        PrimitiveMeshes.DrawInstanced(meshes.Get(PrimitiveKind.Sphere), instances.Current, 0, 1);
+        drawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void ReportBrokenProgram(Engine engine)
+    {
+        if (!reportedBrokenProgram)
+        {
+            reportedBrokenProgram = true;
+            engine.Log("Drawing: the scene shaders did not compile; the 3D is not drawn");
+        }
+    }
+
+    /// <summary>Frees what the renderer put on the GPU and logs the most draw calls a frame took.</summary>
+    public void Dispose()
+    {
+        engine.Log($"Drawing: at most {MostDrawCalls} scene draw calls a frame");
+        target.Dispose();
+        blobMask.Dispose();
+        shadowMap.Dispose();
+        programs.Dispose();
+        instances.Dispose();
         textures.Dispose();
         meshes.Dispose();
-        shaders.Dispose();
-        // The materials' maps are raylib's to free; their shaders and textures were freed above.
-        Raylib.MemFree(litMaterial.Maps);
-        Raylib.MemFree(shadowMaterial.Maps);
     }
 }

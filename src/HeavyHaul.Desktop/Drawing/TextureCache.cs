@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// Uploads the engine's named textures on first use (repeating, mipmapped, trilinear) and keeps them. A name
-/// the library does not know draws plain, and is logged once.
+/// Uploads the engine's named textures on first use (repeating, with mipmaps made on the processor) and keeps them. They blend between
+/// mipmap levels (trilinear) unless <see cref="SetSmoothMipmaps"/> turns that off, which halves the texture reads.
+/// A name the library does not know draws plain, and is logged once.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> uploaded = new(StringComparer.Ordinal);
+    private bool smoothMipmaps = true;
 
     /// <summary>raylib's 1×1 white texture: multiplying by it leaves the material colour as it is.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -30,7 +32,27 @@ internal sealed class TextureCache : IDisposable
         return texture ?? White;
     }
 
-    private static unsafe Texture2D? Upload(Engine engine, string name)
+    /// <summary>Blends between mipmap levels, or reads the nearest level only; applied to every texture at once.</summary>
+    public void SetSmoothMipmaps(bool smooth)
+    {
+        if (smooth == smoothMipmaps)
+        {
+            return;
+        }
+
+        smoothMipmaps = smooth;
+        foreach (var texture in uploaded.Values)
+        {
+            if (texture is { } t)
+            {
+                Raylib.SetTextureFilter(t, Filter);
+            }
+        }
+    }
+
+    private TextureFilter Filter => smoothMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
+    private unsafe Texture2D? Upload(Engine engine, string name)
     {
         if (!engine.Textures.TryGet(name, out var pixels))
         {
@@ -38,15 +60,14 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
 
-        Texture2D texture;
-        fixed (byte* data = pixels.Rgba)
+        var (levels, count) = pixels.MipmapChain();
+        var texture = new Texture2D { Width = pixels.Width, Height = pixels.Height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* data = levels)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            texture.Id = Rlgl.LoadTexture(data, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, count);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, Filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -32,6 +32,7 @@ public static class GamePlayScene
 
         // Afternoon sun from above and to one side, so the ground and the tops of things are lit.
         engine.Find("Sun")!.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        new GameObject(engine, "Sky").AddComponent<Sky>();
         BuildGround(engine);
 
         var manager = new GameObject(engine, nameof(GameManager)).AddComponent<GameManager>();
@@ -51,15 +52,15 @@ public static class GamePlayScene
     private static VehicleList? Trucks(Engine engine) =>
         (engine.Services.Get<VehiclesManager>() ?? engine.FindObjectOfType<VehiclesManager>())?.vehicleList;
 
-    /// <summary>Flat, solid ground round the level's own road, so a truck off the road still stands on something.</summary>
+    /// <summary>
+    /// Flat, solid ground round the level's own road, so a truck off the road still stands on something. It is not
+    /// drawn: each level lays its own ground far enough out that the fog has hidden everything before its edge.
+    /// </summary>
     private static void BuildGround(Engine engine)
     {
         var ground = new GameObject(engine, "Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.Transform.LocalScale = new Vector3(800f, 1f, 800f);
-        var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.color = Color.FromBytes(96, 128, 72);
-        groundRenderer.castShadows = false;
         ground.AddComponent<BoxCollider>();
     }
 

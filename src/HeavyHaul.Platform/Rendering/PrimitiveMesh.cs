@@ -31,7 +31,7 @@ public sealed class PrimitiveMesh
 
     /// <summary>
     /// The mesh of a primitive; <paramref name="coarse"/> gives a rounded shape fewer sides, for stand-ins
-    /// whose outline is all that shows (flat shadows).
+    /// whose outline is all that shows (shadow casters).
     /// </summary>
     public static PrimitiveMesh Create(PrimitiveKind kind, bool coarse = false)
     {

@@ -94,6 +94,48 @@ public static class ProceduralTextures
         return p;
     }
 
+    /// <summary>
+    /// Soft cloud density in the colour channels (0 clear sky, 255 thick cloud): four octaves of smooth lattice noise,
+    /// each lattice a whole number of cells across the tile so it repeats without a seam. How much of it shows as
+    /// cloud is the sky's choice.
+    /// </summary>
+    public static TexturePixels Clouds()
+    {
+        var p = new TexturePixels(Size, Size);
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float sum = 0f, weight = 0f, amplitude = 1f;
+                for (int octave = 0; octave < 4; octave++)
+                {
+                    int cells = 4 << octave;
+                    sum += amplitude * LatticeNoise(x * cells / (float)Size, y * cells / (float)Size, cells, octave);
+                    weight += amplitude;
+                    amplitude *= 0.5f;
+                }
+
+                byte v = (byte)Math.Clamp((int)(sum / weight * 255f), 0, 255);
+                p.Set(x, y, v, v, v);
+            }
+        }
+
+        return p;
+    }
+
+    /// <summary>Smoothly blended values at the corners of a lattice that wraps after <paramref name="cells"/>.</summary>
+    private static float LatticeNoise(float x, float y, int cells, int salt)
+    {
+        int x0 = (int)x, y0 = (int)y;
+        float fx = x - x0, fy = y - y0;
+        fx = fx * fx * (3f - (2f * fx));
+        fy = fy * fy * (3f - (2f * fy));
+        float Corner(int cx, int cy) => (Grain(cx % cells, cy % cells, 100 + salt) & 0xffff) / 65535f;
+        float top = Corner(x0, y0) + ((Corner(x0 + 1, y0) - Corner(x0, y0)) * fx);
+        float bottom = Corner(x0, y0 + 1) + ((Corner(x0 + 1, y0 + 1) - Corner(x0, y0 + 1)) * fx);
+        return top + ((bottom - top) * fy);
+    }
+
     /// <summary>A well-mixed hash of a pixel position (no shared random source, so textures never vary).</summary>
     private static int Grain(int x, int y, int salt)
     {

@@ -9,13 +9,14 @@ public sealed class TextureLibrary
     private readonly Dictionary<string, Func<TexturePixels>> makers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TexturePixels> made = new(StringComparer.Ordinal);
 
-    /// <summary>A library holding the built-in textures ("road", "checker", "grass", "concrete").</summary>
+    /// <summary>A library holding the built-in textures ("road", "checker", "grass", "concrete", "clouds").</summary>
     public TextureLibrary()
     {
         Register("road", ProceduralTextures.Road);
         Register("checker", ProceduralTextures.Checker);
         Register("grass", ProceduralTextures.Grass);
         Register("concrete", ProceduralTextures.Concrete);
+        Register("clouds", ProceduralTextures.Clouds);
     }
 
     public IReadOnlyCollection<string> Names => makers.Keys;

@@ -57,22 +57,6 @@ public class RaylibMathTests
         AssertClose(new Vector3(0f, 1f, 0f), Vector3.Transform(eye + up, view));
     }
 
-    [Fact]
-    public void PlanarShadowDropsPointsAlongTheLightOntoTheGround()
-    {
-        var light = Vector3.Normalize(new Vector3(1f, -2f, 0.5f));
-        var flatten = RaylibMath.PlanarShadow(light, 0.1f)!.Value;
-        var top = new Vector3(2f, 4.1f, -1f);
-        var shadow = Vector3.Transform(top, flatten);
-
-        Assert.Equal(0.1f, shadow.Y, 5);
-        // The shadow lies on the light's ray through the point.
-        AssertClose(Vector3.Normalize(shadow - top), light);
-        // A point already on the ground is its own shadow.
-        AssertClose(new Vector3(5f, 0.1f, 5f), Vector3.Transform(new Vector3(5f, 0.1f, 5f), flatten));
-        Assert.Null(RaylibMath.PlanarShadow(new Vector3(1f, 0.02f, 0f), 0f));
-    }
-
     private static Vector3 Ndc(Vector3 viewPoint, Matrix4x4 projection)
     {
         var clip = Vector4.Transform(new Vector4(viewPoint, 1f), projection);

@@ -46,6 +46,79 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// The first level at each quality, the camera still at the start: every frame stays within the draw-call
+    /// budget, and each quality's picture of the ground, the road and the truck differs from the one below it.
+    /// </summary>
+    [SkippableFact]
+    public void EachQualityDrawsTheLevelItsOwnWayWithinTheDrawCallBudget()
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "the window test runs under Xvfb on Linux");
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
+
+        var work = Directory.CreateTempSubdirectory("heavyhaul-quality-");
+        try
+        {
+            var shots = new List<string>();
+            for (int quality = 0; quality < 4; quality++)
+            {
+                string shot = Path.Combine(work.FullName, $"quality{quality}.png");
+                var (code, log) = RunGame(work.FullName, "--level", "easy:1", "--quality", $"{quality}", "--screenshot", shot, "--at", "2.5");
+                Assert.True(code == 0, $"the game exited with {code}:\n{log}");
+                var drawCalls = System.Text.RegularExpressions.Regex.Match(log, @"Drawing: at most (\d+) scene draw calls a frame");
+                Assert.True(drawCalls.Success, $"no draw-call figure in the log:\n{log}");
+                output.WriteLine($"quality {quality}: {drawCalls.Value}");
+                Assert.InRange(int.Parse(drawCalls.Groups[1].Value), 3, 40);
+                shots.Add(shot);
+            }
+
+            // The middle of the window: road, ground, truck and shed, clear of the sky (whose clouds drift) and the controls.
+            var area = new Rect(300, 300, 600, 400);
+            for (int i = 1; i < shots.Count; i++)
+            {
+                double changed = ChangedShare(shots[i - 1], shots[i], area);
+                output.WriteLine($"quality {i - 1} to {i}: {changed:P1} of the pixels changed");
+                // A step changes the look across the picture or only at edges and shadows; a step that draws the same changes nothing.
+                Assert.True(changed > 0.003, $"quality {i} looks like quality {i - 1}: only {changed:P2} of the pixels changed");
+            }
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The share of the area's pixels whose colour differs between the two pictures by more than a trace.</summary>
+    private static double ChangedShare(string first, string second, Rect area)
+    {
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(second);
+        try
+        {
+            int changed = 0, total = 0;
+            for (int y = (int)area.Y; y < (int)area.YMax; y++)
+            {
+                for (int x = (int)area.X; x < (int)area.XMax; x++)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    total++;
+                    if (Math.Abs(p.R - q.R) > 12 || Math.Abs(p.G - q.G) > 12 || Math.Abs(p.B - q.B) > 12)
+                    {
+                        changed++;
+                    }
+                }
+            }
+
+            return changed / (double)total;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     private static (int Code, string Log) RunGame(string work, params string[] args)
     {
         var info = new ProcessStartInfo("xvfb-run")

@@ -9,6 +9,7 @@ public class TextureLibraryTests
     [InlineData("checker")]
     [InlineData("grass")]
     [InlineData("concrete")]
+    [InlineData("clouds")]
     public void BuiltInTexturesAreMadeOnceAndAreOpaque(string name)
     {
         var library = new TextureLibrary();
@@ -41,6 +42,31 @@ public class TextureLibraryTests
 
         Assert.Contains(Enumerable.Range(0, road.Height), y => Dash(y));
         Assert.Contains(Enumerable.Range(0, road.Height), y => !Dash(y));
+    }
+
+    [Fact]
+    public void CloudsWrapWithoutASeamAndRangeFromClearToThick()
+    {
+        new TextureLibrary().TryGet("clouds", out var clouds);
+        int Density(int x, int y) => clouds.Get(x, y).R;
+
+        // Across the wrap the density steps no more than between any two neighbours inside the tile.
+        int inside = 0, across = 0;
+        for (int i = 0; i < clouds.Width; i++)
+        {
+            for (int j = 0; j + 1 < clouds.Width; j++)
+            {
+                inside = Math.Max(inside, Math.Abs(Density(j, i) - Density(j + 1, i)));
+            }
+
+            across = Math.Max(across, Math.Abs(Density(clouds.Width - 1, i) - Density(0, i)));
+            across = Math.Max(across, Math.Abs(Density(i, clouds.Height - 1) - Density(i, 0)));
+        }
+
+        Assert.True(across <= inside, $"a step of {across} across the wrap, at most {inside} inside");
+        var all = Enumerable.Range(0, clouds.Width * clouds.Height).Select(i => Density(i % clouds.Width, i / clouds.Width)).ToList();
+        // Enough spread that a cover threshold leaves both clear patches and clouds.
+        Assert.True(all.Min() < 90 && all.Max() > 165, $"densities {all.Min()}..{all.Max()}");
     }
 
     [Fact]

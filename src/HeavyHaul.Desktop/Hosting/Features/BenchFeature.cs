@@ -1,21 +1,26 @@
+using System.Diagnostics;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Desktop.Hosting.Features;
 
 /// <summary>
 /// --bench: after that many seconds of uncapped drawing, logs the frame-rate figures (whole frame, engine, drawing
-/// calls, present), the meshes drawn and the bytes allocated a frame, then ends the run.
+/// calls, present), the meshes drawn, the bytes allocated a frame and the processor time a frame, then ends the
+/// run. Processor time counts every thread's work, the software renderer's too, so unlike the frame rate it
+/// holds when other programs keep the machine busy.
 /// </summary>
 internal sealed class BenchFeature(Engine engine, double seconds, Func<int> meshesDrawn) : IHostFeature
 {
     private readonly FrameStats stats = new((int)(seconds * 5000) + 16);
     private long allocatedAtStart;
+    private TimeSpan processorAtStart;
 
     public bool FrameEnded(in FrameMarks marks)
     {
         if (stats.Count == 0)
         {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         }
 
         stats.Add(marks.Total, marks.Engine, marks.Drawing, marks.Present);
@@ -26,7 +31,9 @@ internal sealed class BenchFeature(Engine engine, double seconds, Func<int> mesh
 
         // The first frame's allocations come before the count starts.
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        engine.Log($"{stats.Summary(meshesDrawn())}; {allocated / Math.Max(1, stats.Count - 1)} bytes allocated a frame");
+        int frames = Math.Max(1, stats.Count - 1);
+        double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / frames;
+        engine.Log(FormattableString.Invariant($"{stats.Summary(meshesDrawn())}; {allocated / frames} bytes allocated a frame; processor {processor:F2} ms a frame"));
         return true;
     }
 }

@@ -36,6 +36,7 @@ public static class DemoScene
         var light = sun.AddComponent<Light>();
         light.color = Color.FromBytes(255, 246, 228);
         light.intensity = 1.1f;
+        sun.AddComponent<Sky>();
 
         var ground = Mesh(engine, "Ground", null, PrimitiveKind.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Color.White, "grass");
         ground.textureScale = new Vector2(60f, 60f);

@@ -51,6 +51,7 @@ public static class TestTrackScene
         var sun = new GameObject(engine, "Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
         sun.AddComponent<Light>();
+        sun.AddComponent<Sky>();
 
         var cameraObject = new GameObject(engine, "DrivingCamera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -1,0 +1,66 @@
+namespace HeavyHaul.Desktop.Drawing;
+
+/// <summary>How shadows are drawn at a quality level.</summary>
+internal enum ShadowKind
+{
+    /// <summary>A soft dark patch on the ground under each caster: cheap, and enough to seat things on the ground.</summary>
+    Blob,
+
+    /// <summary>Depth from the sun into a shadow map, filtered for soft edges.</summary>
+    Map,
+}
+
+/// <summary>
+/// What one graphics quality level draws, lowest first. Each level spends where it shows: Low draws the 3D at half
+/// the window's resolution with light worked out per vertex, plainer texture filtering and blob shadows; Medium draws at full resolution, lit
+/// per pixel, with clouds; High casts real shadows from a shadow map and adds highlights; Ultra widens and softens
+/// the shadows, smooths edges by multisampling and sees farther.
+/// </summary>
+/// <param name="RenderScale">Share of the window's width and height the 3D is drawn at.</param>
+/// <param name="PerPixelLight">Light worked out for every pixel rather than at the vertices.</param>
+/// <param name="SmoothMipmaps">Textures blend between mipmap levels (trilinear) rather than read the nearest one.</param>
+/// <param name="Shadows">Blob shadows or a shadow map.</param>
+/// <param name="ShadowDistance">Metres from the camera within which things get a shadow.</param>
+/// <param name="ShadowMapSize">Texels along each side of the shadow map.</param>
+/// <param name="SoftShadows">Four filtered shadow-map taps instead of one, for wider, softer edges.</param>
+/// <param name="DetailedCasters">Shadow casters drawn from their full meshes rather than coarse stand-ins.</param>
+/// <param name="Highlight">Strength of the sun's highlight on surfaces; 0 for none.</param>
+/// <param name="Clouds">Clouds drift across the sky; otherwise it is a plain gradient.</param>
+/// <param name="DrawDistance">The camera's far clip is multiplied by this.</param>
+/// <param name="Multisamples">Samples per pixel for smooth edges where the driver offers them; 0 for none.</param>
+internal sealed record RenderQuality(
+    float RenderScale,
+    bool PerPixelLight,
+    bool SmoothMipmaps,
+    ShadowKind Shadows,
+    float ShadowDistance,
+    int ShadowMapSize,
+    bool SoftShadows,
+    bool DetailedCasters,
+    float Highlight,
+    bool Clouds,
+    float DrawDistance,
+    int Multisamples)
+{
+    public static readonly RenderQuality Low = new(
+        RenderScale: 0.5f, PerPixelLight: false, SmoothMipmaps: false, Shadows: ShadowKind.Blob, ShadowDistance: 30f, ShadowMapSize: 0,
+        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.8f, Multisamples: 0);
+
+    public static readonly RenderQuality Medium = Low with
+    {
+        RenderScale = 1f, PerPixelLight = true, SmoothMipmaps = true, ShadowDistance = 50f, Clouds = true, DrawDistance = 1f,
+    };
+
+    public static readonly RenderQuality High = Medium with { Shadows = ShadowKind.Map, ShadowDistance = 35f, ShadowMapSize = 1024, Highlight = 0.25f };
+
+    public static readonly RenderQuality Ultra = High with
+    {
+        ShadowDistance = 60f, ShadowMapSize = 2048, SoftShadows = true, DetailedCasters = true, Highlight = 0.35f, DrawDistance = 1.15f, Multisamples = 4,
+    };
+
+    /// <summary>The levels in the order of the engine's quality names (Low, Medium, High, Ultra).</summary>
+    public static IReadOnlyList<RenderQuality> Levels { get; } = [Low, Medium, High, Ultra];
+
+    /// <summary>The profile of an engine quality level; out-of-range levels take the nearest one.</summary>
+    public static RenderQuality ForLevel(int level) => Levels[Math.Clamp(level, 0, Levels.Count - 1)];
+}

@@ -1,0 +1,88 @@
+using HeavyHaul.Desktop.Drawing;
+using HeavyHaul.Desktop.Hosting.Headless;
+using HeavyHaul.Desktop.Tests.Hosting.Headless;
+using HeavyHaul.Game.Content;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Testing;
+using Xunit.Abstractions;
+
+namespace HeavyHaul.Desktop.Tests.Drawing;
+
+/// <summary>
+/// Every shipped level, played by the autopilot from the start to the win's confetti, planned at every quality
+/// every few frames as a 1280×720 window would draw it: no frame may take more than the budget of draw calls.
+/// </summary>
+[Collection(GameRuns.Name)]
+public class ShippedLevelDrawCallTests(ITestOutputHelper output)
+{
+    /// <summary>The most draw calls a level frame may take.</summary>
+    private const int Budget = 40;
+
+    public static TheoryData<string> EveryLevel()
+    {
+        var levels = new TheoryData<string>();
+        foreach (var (type, number) in LevelCatalog.All())
+        {
+            levels.Add(new LevelSelection(type, number).ToString());
+        }
+
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void NoFrameOfTheLevelTakesMoreThanTheBudgetAtAnyQuality(string level)
+    {
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse(level));
+        var engine = run.Host.Engine;
+        engine.Application.QualityChosenByPlayer = true;
+        var plan = new ScenePlan();
+        var most = new int[RenderQuality.Levels.Count];
+        int planned = 0;
+        int framesAfterTheEnd = run.Host.FramesIn(3.0);
+        for (int frame = 0; frame < run.Host.FramesIn(400.0) && framesAfterTheEnd > 0; frame++)
+        {
+            run.Host.Step();
+            if (run.Pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed)
+            {
+                framesAfterTheEnd--;
+            }
+
+            if (frame % 10 != 0)
+            {
+                continue;
+            }
+
+            for (int q = 0; q < most.Length; q++)
+            {
+                engine.Application.SetQualityLevel(q);
+                plan.Build(engine, 1280, 720, _ => true);
+                // A stretched target costs one more draw call where framebuffer copies are missing.
+                most[q] = Math.Max(most[q], plan.DrawCalls(composite: plan.Quality.RenderScale < 1f ? 1 : 0));
+                planned++;
+            }
+        }
+
+        output.WriteLine($"{level}: at most {string.Join(", ", most.Select((calls, q) => $"{engine.Application.QualityNames[q]} {calls}"))} draw calls");
+        Assert.Equal(LevelAutopilotState.Won, run.Pilot.State);
+        Assert.True(planned > 40, $"only {planned} frames planned");
+        Assert.All(most, calls => Assert.InRange(calls, 3, Budget));
+    }
+
+    [Fact]
+    public void PlanningARunningLevelsFrameAllocatesNothing()
+    {
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:3"));
+        var engine = run.Host.Engine;
+        engine.Application.QualityChosenByPlayer = true;
+        run.Host.Advance(8.0);
+        var plan = new ScenePlan();
+        Func<RenderQuality, bool> canMapShadows = _ => true;
+        foreach (int q in new[] { 0, 3 })
+        {
+            engine.Application.SetQualityLevel(q);
+            Assert.Equal(0, AllocationMeter.BytesAllocated(() => plan.Build(engine, 1280, 720, canMapShadows), warmupFrames: 5, framesPerWindow: 30));
+        }
+    }
+}
