@@ -33,6 +33,9 @@ public sealed class RunSpec
     /// step (so most tests start driving with the level's time less one second).
     /// </summary>
     public bool atStartCountdown;
+
+    /// <summary>Adds to the gameplay scene as it is built, after everything the game puts in it.</summary>
+    public Action<Engine>? extendScene;
     public Action<LevelHandler>? configureLevel;
     public Action<GameObject>? configureTruck;
 }
@@ -73,6 +76,16 @@ public sealed class RunFixture
 
     public QVScreenName Screen => Host.Manager<GUIManager>().currentScreenName;
 
+    public GUIManager Gui => Host.Manager<GUIManager>();
+
+    /// <summary>The screen component of that kind in the gameplay scene, shown or not.</summary>
+    public T ScreenOf<T>()
+        where T : QVScreen =>
+        Engine.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>The text of the label at the path, as a player reads it.</summary>
+    public string Text(string path) => Host.Get(path).GetComponent<Platform.UI.Text>()!.text;
+
     public int Coins
     {
         get => Host.Manager<AppDataManager>().COINS;
@@ -110,6 +123,14 @@ public sealed class RunFixture
                 }
 
                 engine.Scenes.Register("Boot", e => Boot(e, spec, level, truck));
+                if (spec.extendScene is { } extend)
+                {
+                    engine.Scenes.Register(GamePlayScene.Name, e =>
+                    {
+                        GamePlayScene.Build(e, TestGame.Options);
+                        extend(e);
+                    });
+                }
             },
         });
         host.Step();
