@@ -75,8 +75,14 @@ internal static class GamePlayPanels
         phone.raycastTarget = false;
         phone.borderScale = 1.5f;
         phone.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(UiTheme.EdgeMargin, -(BarsBuilder.TopRowTop + 120f)), new Vector2(width, 400f));
-        var message = Label(phone.GameObject, "Message", "NEW MESSAGE\nThe load is waiting for you.", 30f);
+        var sender = UiFactory.CreateText(phone.GameObject, "Sender", "MESSAGE FROM DISPATCH", UiTheme.Caption.Size, UiTheme.Accent);
+        sender.bold = true;
+        sender.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(width - 48f, 40f));
+        var message = Label(phone.GameObject, "Message", "", 30f);
         message.RectTransform!.Stretch(28f);
+        message.RectTransform.sizeDelta = new Vector2(-56f, -120f);
+        message.RectTransform.anchoredPosition = new Vector2(0f, -24f);
+        phone.GameObject.AddComponent<JobBriefing>().message = message;
         phone.Transform.LocalPosition = hidden.Transform.LocalPosition;
         manager.image_MobileScreen = phone;
         manager.transform_MobileEnable = shown.Transform;

@@ -151,6 +151,10 @@ public class CargoTests
         var phone = f.Run.image_MobileScreen!.Transform;
         var hidden = f.Run.transform_MobileDisable!.Position;
         var shown = f.Run.transform_MobileEnable!.Position;
+
+        // The job's message at the start comes and goes first.
+        f.Wait(10);
+        int pings = f.Plays(SoundType.MessageNotification);
         Assert.Equal(hidden, phone.Position);
 
         f.Run.MobileScreenEnable_Disable();
@@ -160,12 +164,12 @@ public class CargoTests
         f.Wait(0.6);
         Assert.True(f.Run.IsMobileEnabled);
         Assert.Equal(shown, phone.Position);
-        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+        Assert.Equal(pings + 1, f.Plays(SoundType.MessageNotification));
 
         f.Run.MobileScreenEnable_Disable();
         f.Wait(2.5);
         Assert.Equal(hidden, phone.Position);
-        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+        Assert.Equal(pings + 1, f.Plays(SoundType.MessageNotification));
     }
 
     [Theory]

@@ -40,6 +40,7 @@ internal static class StartScreenBuilder
         countdown.controlsHelp.SetActive(false);
 
         countdown.drvMainCamera = drivingCamera.GameObject;
+        countdown.jobBriefing = canvas.Engine.FindObjectOfType<JobBriefing>(includeInactive: true);
         countdown.drvCinematicCamera = BuildIntroCamera(canvas.Engine, drivingCamera);
         return countdown;
     }

@@ -34,6 +34,9 @@ public sealed class Screen_HudStart : Component
     /// <summary>Shown under the numbers on a level that teaches the controls (the first one).</summary>
     public GameObject? controlsHelp;
 
+    /// <summary>The job's message, sent to the phone at "Go".</summary>
+    public JobBriefing? jobBriefing;
+
     private readonly WaitForSecondsRealtime step = new(1f);
     private int counterNumber = 3;
     private bool started;
@@ -126,6 +129,7 @@ public sealed class Screen_HudStart : Component
         drvCinematicCamera?.SetActive(false);
         SetCounter(Go);
         Engine.Services.Get<GUIManager>()?.OpenScreenExplicitly(QVScreenName.Hud);
+        jobBriefing?.Deliver();
     }
 
     private Animator? IntroAnimator() =>
