@@ -43,6 +43,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Seconds the truck is left to settle on its wheels after it appears, before the autopilot drives.</summary>
     public float settleSeconds = 0.6f;
 
+    /// <summary>Seconds of real time the great job screen is read before driving on.</summary>
+    public float readSeconds = 1.5f;
+
     /// <summary>A trigger volume is aimed through: the way goes on this far past it, so the truck arrives at speed.</summary>
     private const float ThroughDistance = 25f;
 
@@ -59,6 +62,7 @@ public sealed class LevelAutopilot : Component
     private int fuelStop = -1;
     private int fuelStopsDone;
     private float settled;
+    private double readingSince = double.NaN;
 
     public LevelAutopilotState State { get; private set; } = LevelAutopilotState.Waiting;
 
@@ -125,10 +129,16 @@ public sealed class LevelAutopilot : Component
             State = LevelAutopilotState.Driving;
         }
 
-        // Like a player, it reads the great job screen and drives on; the run stands still until then.
+        // Like a player, it reads the great job screen for a moment and drives on; the run stands still meanwhile.
         if (Engine.Services.Get<GUIManager>() is { currentScreenName: QVScreenName.GreatJob } gui)
         {
-            gui.currentScreenObject?.GetComponent<Screen_GreatJob>()?.Button_ResumeClicked();
+            readingSince = double.IsNaN(readingSince) ? Engine.Time.RealTime : readingSince;
+            if (Engine.Time.RealTime - readingSince >= readSeconds)
+            {
+                readingSince = double.NaN;
+                gui.currentScreenObject?.GetComponent<Screen_GreatJob>()?.Button_ResumeClicked();
+            }
+
             return;
         }
 

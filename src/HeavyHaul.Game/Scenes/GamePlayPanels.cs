@@ -75,7 +75,7 @@ internal static class GamePlayPanels
         phone.raycastTarget = false;
         phone.borderScale = 1.5f;
         phone.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(UiTheme.EdgeMargin, -(BarsBuilder.TopRowTop + 120f)), new Vector2(width, 400f));
-        var sender = UiFactory.CreateText(phone.GameObject, "Sender", "MESSAGE FROM DISPATCH", UiTheme.Caption.Size, UiTheme.Accent);
+        var sender = UiFactory.CreateText(phone.GameObject, "Sender", "FROM DISPATCH", UiTheme.Caption.Size, UiTheme.Accent);
         sender.bold = true;
         sender.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(width - 48f, 40f));
         var message = Label(phone.GameObject, "Message", "", 30f);

@@ -20,7 +20,7 @@ internal static class FailScreenBuilder
         lose.text_Title = Title;
         var content = lose.container!;
         UiBuilder.Panel(content, "Card", new Vector2(0f, -20f), new Vector2(1240f, 600f));
-        UiBuilder.Label(content, "Title", "LEVEL FAILED", UiTheme.Title with { Size = 80f, Color = UiTheme.Bad }, new Vector2(0f, 215f));
+        UiBuilder.Label(content, "Title", "NOT DELIVERED", UiTheme.Title with { Size = 80f, Color = UiTheme.Bad }, new Vector2(0f, 215f));
         lose.text_failReason = UiBuilder.Label(content, "Reason", "", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0f, 135f), 1120f);
 
         var figures = UiTheme.Heading with { Size = 46f };

@@ -21,8 +21,8 @@ internal static class GreatJobScreenBuilder
         var content = job.container!;
         RewardWidgets.Confetti(content, 32);
         UiBuilder.Panel(content, "Card", new Vector2(0f, -20f), new Vector2(1180f, 640f));
-        UiBuilder.Label(content, "Title", "GREAT JOB!", UiTheme.Title with { Size = 80f }, new Vector2(0f, 235f));
-        UiBuilder.Label(content, "Loaded", "The cargo is on board. Now take it to the finish.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0f, 160f), 1040f);
+        UiBuilder.Label(content, "Title", "CARGO LOADED!", UiTheme.Title with { Size = 80f }, new Vector2(0f, 235f));
+        UiBuilder.Label(content, "Loaded", "Now take it to the finish before the time runs out.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0f, 160f), 1040f);
 
         var stars = UiBuilder.StarRow(content, "Stars", new Vector2(0f, 60f), 100f);
         foreach (var star in stars)

@@ -19,14 +19,14 @@ internal static class PauseScreenBuilder
         var pause = SceneBasics.Screen<Screen_Pause>(canvas, "Pause", QVScreenName.Pause);
         pause.text_Title = Title;
         var content = pause.container!;
-        UiBuilder.Panel(content, "Card", new Vector2(0f, -30f), new Vector2(1180f, 600f));
-        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 215f), 1000f);
+        UiBuilder.Panel(content, "Card", new Vector2(0f, -40f), new Vector2(1180f, 650f));
+        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 220f), 1000f);
         UiBuilder.Button(content, "Home", "HOME", new Vector2(-360f, 100f), pause.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
         UiBuilder.Button(content, "Restart", "RESTART", new Vector2(-20f, 100f), pause.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
         var resume = UiBuilder.Button(content, "Resume", "RESUME", new Vector2(350f, 100f), pause.Button_ResumeClicked, icon: Icons.Play);
         resume.isCancel = true;
         SceneBasics.FirstFocus(pause, resume);
-        InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -170f), 1100f);
+        InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -180f), 1100f);
         return pause;
     }
 }

@@ -20,12 +20,14 @@ internal static class ReviveScreenBuilder
         revive.text_Title = Title;
         lose.reviveScreen = revive.GameObject;
         var content = revive.container!;
-        UiBuilder.Panel(content, "Card", new Vector2(0f, -20f), new Vector2(1040f, 620f));
+        // Solid, so the fail screen it stands over does not show through.
+        UiBuilder.Panel(content, "Card", new Vector2(0f, -20f), new Vector2(1040f, 620f)).color = UiTheme.Panel with { A = 1f };
         UiBuilder.Label(content, "Heading", "CARRY ON FROM HERE", UiTheme.Heading, new Vector2(0f, 225f), 960f);
         UiBuilder.Label(content, "Explain", "The truck stays where it stopped and the clock starts again from the level's full time.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0f, 145f), 940f);
 
         UiBuilder.Label(content, "PayCaption", "PAY WITH COINS", UiTheme.Caption, new Vector2(-230f, 72f), 400f);
-        var pay = UiBuilder.Button(content, "ReviveForCoins", "0000", new Vector2(-230f, 0f), revive.Button_ReviveFromCurrencyClicked, icon: Icons.Coin);
+        var pay = UiBuilder.Button(content, "ReviveForCoins", "0000", new Vector2(-230f, 0f), revive.Button_ReviveFromCurrencyClicked, UiTheme.Secondary, Icons.Coin);
+        pay.GameObject.Find("Icon")!.GetComponent<Image>()!.color = UiTheme.Gold;
         revive.text_reviveCurrencyCost = pay.GameObject.Find("Text")!.GetComponent<Text>();
         UiBuilder.Label(content, "VideoCaption", "OR WATCH A VIDEO", UiTheme.Caption, new Vector2(230f, 72f), 400f);
         UiBuilder.Button(content, "ReviveForVideo", "FREE", new Vector2(230f, 0f), revive.Button_ReviveFromVideoAdClicked, icon: Icons.Video);

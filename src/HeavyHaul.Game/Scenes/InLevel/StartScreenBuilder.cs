@@ -22,7 +22,7 @@ internal static class StartScreenBuilder
     private static readonly (string Clip, Vector3 From, Vector3 To)[] Views =
     [
         ("Intro3", new Vector3(-9f, 2.2f, 15f), new Vector3(-6.5f, 2.6f, 12f)),
-        ("Intro2", new Vector3(-14f, 4.5f, -2f), new Vector3(-13f, 5f, -7f)),
+        ("Intro2", new Vector3(-19f, 5.5f, 4f), new Vector3(-18f, 6f, -1f)),
         ("Intro1", new Vector3(0f, 8f, -15f), new Vector3(0f, 9.5f, -20f)),
     ];
 

@@ -25,7 +25,7 @@ internal static class WinScreenBuilder
         var content = win.container!;
         RewardWidgets.Confetti(content);
         UiBuilder.Panel(content, "Card", new Vector2(0f, -20f), new Vector2(1240f, 680f));
-        UiBuilder.Label(content, "Title", "LEVEL COMPLETE", UiTheme.Title with { Size = 80f }, new Vector2(0f, 255f));
+        UiBuilder.Label(content, "Title", "DELIVERED!", UiTheme.Title with { Size = 80f }, new Vector2(0f, 255f));
         UiBuilder.Label(content, "LevelCaption", "LEVEL", UiTheme.Caption, new Vector2(-206f, 176f), 400f, TextAlignment.MiddleRight);
         win.text_currentLevel = UiBuilder.Label(content, "LevelNumber", "", UiTheme.Caption with { Bold = true, Color = UiTheme.Ink }, new Vector2(206f, 176f), 400f, TextAlignment.MiddleLeft);
 

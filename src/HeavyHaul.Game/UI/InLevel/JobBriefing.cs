@@ -45,7 +45,7 @@ public sealed class JobBriefing : Component
             _ => Load("car carrier", Cargo(level.currentVehicleObject), "deliver", "to the finish"),
         };
         var time = TimeSpan.FromSeconds(Math.Max(0f, seconds));
-        return string.Create(CultureInfo.InvariantCulture, $"{job}\nYou have {(int)time.TotalMinutes}:{time.Seconds:00} minutes.");
+        return string.Create(CultureInfo.InvariantCulture, $"{job}\nTime allowed: {(int)time.TotalMinutes}:{time.Seconds:00}.");
     }
 
     private static string Load(string trailer, (string Name, bool Plural) cargo, string verb, string where) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.Shared;
@@ -7,6 +8,7 @@ using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.UI.InLevel;
 
@@ -48,8 +50,8 @@ public sealed class Screen_GameplayHUD : InLevelScreen
     private readonly List<Routine> alerts = [];
     private readonly WaitForSecondsRealtime blinkHalf = new(0.5f);
     private readonly string[] speedTexts = new string[TopShownSpeed + 1];
-    private Action<System.Numerics.Vector2>? onDragged;
-    private Platform.Vehicles.Controls.DragArea? dragArea;
+    private Action<Vector2>? onDragged;
+    private DragArea? dragArea;
     private int activatedFrame = -1;
     private int shownSpeed = -1;
 
@@ -244,7 +246,7 @@ public sealed class Screen_GameplayHUD : InLevelScreen
     }
 
     /// <summary>The first drag of the driving view clears the hint for good.</summary>
-    private void OnDragged(System.Numerics.Vector2 delta)
+    private void OnDragged(Vector2 delta)
     {
         if (Engine.Prefs.GetInt(DragKey) == 1)
         {

@@ -8,10 +8,10 @@ namespace HeavyHaul.Game.Tests.UI.InLevel;
 public class JobBriefingTests
 {
     [Theory]
-    [InlineData(LevelHandler.Loaders.ConcreteTanker, 0, 90f, "Hitch the flatbed, load the bricks and bring them to the site.\nYou have 1:30 minutes.")]
-    [InlineData(LevelHandler.Loaders.ConcreteTanker, 3, 125f, "Hitch the flatbed, load the sand and bring it to the site.\nYou have 2:05 minutes.")]
-    [InlineData(LevelHandler.Loaders.OilTanker, 0, 60f, "Hitch the oil tanker, fill it at the depot and deliver the fuel.\nYou have 1:00 minutes.")]
-    [InlineData(LevelHandler.Loaders.VehicleTanker, 1, 45f, "Hitch the car carrier, load the police car and deliver it to the finish.\nYou have 0:45 minutes.")]
+    [InlineData(LevelHandler.Loaders.ConcreteTanker, 0, 90f, "Hitch the flatbed, load the bricks and bring them to the site.\nTime allowed: 1:30.")]
+    [InlineData(LevelHandler.Loaders.ConcreteTanker, 3, 125f, "Hitch the flatbed, load the sand and bring it to the site.\nTime allowed: 2:05.")]
+    [InlineData(LevelHandler.Loaders.OilTanker, 0, 60f, "Hitch the oil tanker, fill it at the depot and deliver the fuel.\nTime allowed: 1:00.")]
+    [InlineData(LevelHandler.Loaders.VehicleTanker, 1, 45f, "Hitch the car carrier, load the police car and deliver it to the finish.\nTime allowed: 0:45.")]
     public void TheMessageSaysWhatToHitchWhatToLoadAndHowLongThereIs(LevelHandler.Loaders loader, int cargo, float seconds, string message)
     {
         var f = RunFixture.Start(new RunSpec
