@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.Scenes.InLevel;
 
 /// <summary>
 /// The revive offer, a pop-up over the fail screen (which stays up beneath it): carry on for coins or for a video,
-/// no thanks, or restart. No thanks is the pop-up's cancel.
+/// no thanks, or restart. The keys start on the video; no thanks is the pop-up's cancel.
 /// </summary>
 internal static class ReviveScreenBuilder
 {
@@ -30,13 +30,14 @@ internal static class ReviveScreenBuilder
         pay.GameObject.Find("Icon")!.GetComponent<Image>()!.color = UiTheme.Gold;
         revive.text_reviveCurrencyCost = pay.GameObject.Find("Text")!.GetComponent<Text>();
         UiBuilder.Label(content, "VideoCaption", "OR WATCH A VIDEO", UiTheme.Caption, new Vector2(230f, 72f), 400f);
-        UiBuilder.Button(content, "ReviveForVideo", "FREE", new Vector2(230f, 0f), revive.Button_ReviveFromVideoAdClicked, icon: Icons.Video);
+        var video = UiBuilder.Button(content, "ReviveForVideo", "FREE", new Vector2(230f, 0f), revive.Button_ReviveFromVideoAdClicked, icon: Icons.Video);
 
         var noThanks = UiBuilder.Button(content, "NoThanks", "NO THANKS", new Vector2(-200f, -190f), revive.Button_NoThanksClicked, UiTheme.Secondary, Icons.Close);
         noThanks.isCancel = true;
         revive.button_noThanks = noThanks.GameObject;
         UiBuilder.Button(content, "Restart", "RESTART", new Vector2(200f, -190f), revive.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
-        SceneBasics.FirstFocus(revive, pay);
+        // The keys start on the offer anyone can take.
+        SceneBasics.FirstFocus(revive, video);
         return revive;
     }
 }
