@@ -1,8 +1,10 @@
+using System.Globalization;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
 
 namespace HeavyHaul.Game.UI.InLevel;
 
@@ -99,4 +101,14 @@ public abstract class InLevelScreen : QVScreen
 
     /// <summary>Shows an interstitial if the ads manager allows one now.</summary>
     protected void ShowInterstitial() => Ads?.ShowInterstitial();
+
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.text = value;
+        }
+    }
+
+    protected static void SetText(Text? text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.Services.Haptics;
@@ -101,7 +100,7 @@ public abstract class RewardScreen : InLevelScreen
         LoadScene(static d => d.SCENE_GAMEPLAY);
     }
 
-    public virtual void Button_ResumeClicked()
+    public void Button_ResumeClicked()
     {
         if (IsCurrent)
         {
@@ -115,16 +114,6 @@ public abstract class RewardScreen : InLevelScreen
     {
         ClaimTopBar();
         Run?.winingParticles?.SetActive(false);
-    }
-
-    protected void SetText(Text? text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
-
-    protected static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
     }
 
     /// <summary>Star i is switched on a frame after star i − 1's half second, grows to full size in 0.3 s, with the star sound.</summary>

@@ -83,12 +83,4 @@ public sealed class Screen_LevelFailed : InLevelScreen
         ClaimTopBar();
         ShowInterstitial();
     }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
 }
