@@ -8,9 +8,9 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar, the
-/// refuelling and fuel delivery panels and the sliding phone message. Reference pixels of the
-/// 1920×1080 canvas from its centre, +Y up.
+/// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar and the
+/// parking hint in its place, the refuelling and fuel delivery panels and the sliding phone message. Reference
+/// pixels of the 1920×1080 canvas from its centre, +Y up.
 /// </summary>
 internal static class GamePlayPanels
 {
@@ -41,6 +41,13 @@ internal static class GamePlayPanels
         Label(pickBar.GameObject, "Caption", "HOLD STILL", 28f).color = UiTheme.InkDark;
         pickBar.GameObject.SetActive(false);
         manager.pickFillBar = pickBar;
+
+        // Where the bar shows, a hint while the truck stands on a pad but the bar cannot fill.
+        var hintPanel = Panel(canvas, "ParkingHint", new Vector2(0, -330), new Vector2(700, 80), Dim);
+        var hint = canvas.AddComponent<ParkingHint>();
+        hint.text = Label(hintPanel.GameObject, "Text", "", 40f);
+        hint.panel = hintPanel.GameObject;
+        hintPanel.GameObject.SetActive(false);
 
         var fuelPanel = Panel(canvas, "FuelPanel", new Vector2(0, -200), new Vector2(760, 150), Dim);
         Label(fuelPanel.GameObject, "Title", "REFUELLING", 34f).RectTransform!.anchoredPosition = new Vector2(0, 40);

@@ -11,8 +11,8 @@ namespace HeavyHaul.Game.Scenes.InLevel;
 
 /// <summary>
 /// The HUD over the driving view. Its top row sits below the banner strip: the level at the top left, the time
-/// left in the middle, horn and pause at the top right. The speed stands beside the gear lever on the right. The
-/// keys drive the truck here, so focus waits for Tab.
+/// left in the middle, horn and pause at the top right, and the first-drag hint. The keys drive the truck here,
+/// so focus waits for Tab.
 /// </summary>
 internal static class HudScreenBuilder
 {
@@ -39,19 +39,19 @@ internal static class HudScreenBuilder
         hud.audioSource = horn.GameObject.AddComponent<AudioSource>();
         hud.hornSoudClip = SoundBank.Horn();
 
-        hud.text_speed = BuildSpeed(content);
         run.dragHand = BuildDragHint(content);
         return hud;
     }
 
     /// <summary>
-    /// The first-drag hint: a fingertip swaying as a drag would, up and to the right of the truck, which the chase
-    /// view keeps in the middle. Part of the driving view, so it is never up over another screen.
+    /// The first-drag hint: a fingertip swaying as a drag would, off to the right over the open view, clear of the
+    /// truck and the road just ahead of it, which the chase view keeps in the middle. Part of the driving view, so it
+    /// is never up over another screen.
     /// </summary>
     private static GameObject BuildDragHint(GameObject content)
     {
         var hint = UiFactory.CreateRect(content, "DragHand");
-        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 110f), new Vector2(240f, 150f));
+        hint.Place(new Vector2(0.5f, 0.5f), new Vector2(540f, 40f), new Vector2(240f, 150f));
         var finger = UiFactory.CreateImage(hint.GameObject, "Finger", Color.FromBytes(255, 255, 255, 190), BuiltInSprites.Circle);
         finger.raycastTarget = false;
         finger.RectTransform!.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(84f, 84f));
@@ -61,23 +61,5 @@ internal static class HudScreenBuilder
         caption.wrap = false;
         caption.RectTransform!.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(240f, 44f));
         return hint.GameObject;
-    }
-
-    /// <summary>The speed in km/h, left of the gear lever at the right edge.</summary>
-    private static Text BuildSpeed(GameObject content)
-    {
-        var anchor = new Vector2(1f, 0.5f);
-        var strip = UiFactory.CreateImage(content, "SpeedStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
-        strip.raycastTarget = false;
-        strip.borderScale = 2f;
-        strip.RectTransform!.Place(anchor, new Vector2(-270f, 60f), new Vector2(180f, 130f));
-        var speed = UiFactory.CreateText(strip.GameObject, "Speed", "0", UiTheme.Heading.Size, UiTheme.Ink);
-        speed.bold = true;
-        speed.wrap = false;
-        speed.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(160f, 72f));
-        var unit = UiFactory.CreateText(strip.GameObject, "Unit", "km/h", UiTheme.Caption.Size, UiTheme.Caption.Color);
-        unit.wrap = false;
-        unit.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 40f));
-        return speed;
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.Scenes.InLevel;
 
@@ -11,16 +13,6 @@ namespace HeavyHaul.Game.Scenes.InLevel;
 /// </summary>
 internal static class InLevelWidgets
 {
-    /// <summary>The keys of the driving view, as the pause screen and the first level's countdown show them.</summary>
-    public static readonly (string Action, string Keys, string Pad)[] Controls =
-    [
-        ("Drive and steer", "Arrows or W A S D", "Left stick, triggers"),
-        ("Handbrake", "Space", "South button"),
-        ("Gear up / down", "R / F", "Shoulders"),
-        ("Look around", "Drag the view", "Drag the view"),
-        ("Pause", "Esc or P", "Start"),
-    ];
-
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A caption with its value under it, centred at <paramref name="position"/>; returns the value.</summary>
@@ -52,11 +44,15 @@ internal static class InLevelWidgets
         return value;
     }
 
-    /// <summary>The driving keys as a card of three columns (what, keyboard, gamepad), centred at <paramref name="position"/>.</summary>
-    public static GameObject ControlsCard(GameObject parent, string name, Vector2 position, float width)
+    /// <summary>
+    /// The driving keys as a card of three columns (what, keyboard, gamepad), centred at <paramref name="position"/>,
+    /// from the bindings in use.
+    /// </summary>
+    public static GameObject ControlsCard(GameObject parent, string name, Vector2 position, float width, DrivingBindings bindings)
     {
-        const float row = 50f;
-        float height = 90f + (Controls.Length * row);
+        const float row = 44f;
+        var rows = ControlsHelp.Rows(bindings);
+        float height = 90f + (rows.Length * row);
         var card = UiBuilder.Panel(parent, name, position, new Vector2(width, height));
         var go = card.GameObject;
         float top = (height * 0.5f) - 40f;
@@ -69,13 +65,13 @@ internal static class InLevelWidgets
             head.color = c == 0 ? UiTheme.Accent : UiTheme.InkMuted;
         }
 
-        for (int r = 0; r < Controls.Length; r++)
+        for (int r = 0; r < rows.Length; r++)
         {
-            var (action, keys, pad) = Controls[r];
-            float y = top - 50f - (r * row);
-            Cell(go, $"Action{r}", action, UiTheme.Body with { Size = 30f, Bold = true }, new Vector2(left, y), column);
-            Cell(go, $"Keys{r}", keys, UiTheme.Body with { Size = 30f }, new Vector2(left + column, y), column);
-            Cell(go, $"Pad{r}", pad, UiTheme.Body with { Size = 30f }, new Vector2(left + (2 * column), y), column);
+            var (action, keys, pad) = rows[r];
+            float y = top - 48f - (r * row);
+            Cell(go, $"Action{r}", action, UiTheme.Body with { Size = 28f, Bold = true }, new Vector2(left, y), column);
+            Cell(go, $"Keys{r}", keys, UiTheme.Body with { Size = 28f }, new Vector2(left + column, y), column);
+            Cell(go, $"Pad{r}", pad, UiTheme.Body with { Size = 28f }, new Vector2(left + (2 * column), y), column);
         }
 
         return go;

@@ -3,6 +3,7 @@ using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.Scenes.InLevel;
 
@@ -14,19 +15,19 @@ internal static class PauseScreenBuilder
 {
     public const string Title = "PAUSED";
 
-    public static Screen_Pause Build(GameObject canvas)
+    public static Screen_Pause Build(GameObject canvas, DrivingBindings bindings)
     {
         var pause = SceneBasics.Screen<Screen_Pause>(canvas, "Pause", QVScreenName.Pause);
         pause.text_Title = Title;
         var content = pause.container!;
-        UiBuilder.Panel(content, "Card", new Vector2(0f, -40f), new Vector2(1180f, 650f));
-        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 220f), 1000f);
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(-360f, 100f), pause.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
-        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(-20f, 100f), pause.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
-        var resume = UiBuilder.Button(content, "Resume", "RESUME", new Vector2(350f, 100f), pause.Button_ResumeClicked, icon: Icons.Play);
+        UiBuilder.Panel(content, "Card", new Vector2(0f, -45f), new Vector2(1180f, 730f));
+        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 265f), 1000f);
+        UiBuilder.Button(content, "Home", "HOME", new Vector2(-360f, 160f), pause.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
+        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(-20f, 160f), pause.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
+        var resume = UiBuilder.Button(content, "Resume", "RESUME", new Vector2(350f, 160f), pause.Button_ResumeClicked, icon: Icons.Play);
         resume.isCancel = true;
         SceneBasics.FirstFocus(pause, resume);
-        InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -180f), 1100f);
+        InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -185f), 1100f, bindings);
         return pause;
     }
 }

@@ -6,6 +6,7 @@ using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Game.Scenes.InLevel;
 
@@ -26,7 +27,7 @@ internal static class StartScreenBuilder
         ("Intro1", new Vector3(0f, 8f, -15f), new Vector3(0f, 9.5f, -20f)),
     ];
 
-    public static Screen_HudStart Build(GameObject canvas, Camera drivingCamera)
+    public static Screen_HudStart Build(GameObject canvas, Camera drivingCamera, DrivingBindings bindings)
     {
         var screen = SceneBasics.Screen<LevelStartScreen>(canvas, "HudStart", QVScreenName.HudStart, firstScreen: true, backdrop: false);
         var countdown = screen.GameObject.AddComponent<Screen_HudStart>();
@@ -36,7 +37,7 @@ internal static class StartScreenBuilder
         badge.raycastTarget = false;
         badge.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(260f, 260f));
         countdown.text_Counter = UiBuilder.Label(content, "Counter", "", UiTheme.Title with { Size = 150f, Color = UiTheme.Gold }, new Vector2(0f, 20f), 600f);
-        countdown.controlsHelp = InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -315f), 820f);
+        countdown.controlsHelp = InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -318f), 820f, bindings);
         countdown.controlsHelp.SetActive(false);
 
         countdown.drvMainCamera = drivingCamera.GameObject;

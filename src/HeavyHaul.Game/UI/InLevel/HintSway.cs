@@ -6,7 +6,7 @@ namespace HeavyHaul.Game.UI.InLevel;
 public sealed class HintSway : Component
 {
     /// <summary>How far either way, in canvas units.</summary>
-    public float reach = 60f;
+    public float reach = 50f;
 
     /// <summary>Seconds for one sway there and back.</summary>
     public float period = 1.6f;

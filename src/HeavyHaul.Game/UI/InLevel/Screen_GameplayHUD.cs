@@ -6,7 +6,6 @@ using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
-using HeavyHaul.Platform.Input;
 using HeavyHaul.Platform.UI;
 using HeavyHaul.Platform.Vehicles.Controls;
 
@@ -14,10 +13,10 @@ namespace HeavyHaul.Game.UI.InLevel;
 
 /// <summary>
 /// The heads-up display while the truck drives: the level number, the time left (blinking red once the time runs
-/// low), the speed beside the gear, and the pause and horn buttons. Each time it becomes active the run goes on:
+/// low), and the pause and horn buttons. Each time it becomes active the run goes on:
 /// time scale 1, the pause cleared, the reversing sound allowed. Until the player has dragged the driving view once
-/// a hint hand shows and the pause button does nothing; the pause keys (Escape, P, the gamepad's Start) work
-/// from the start, as a keyboard or a pad cannot drag.
+/// a hint hand shows and the pause button does nothing; the driving controls' pause keys (Escape, P, the gamepad's
+/// Start unless rebound) work from the start, as a keyboard or a pad cannot drag.
 /// </summary>
 public sealed class Screen_GameplayHUD : InLevelScreen
 {
@@ -25,9 +24,6 @@ public sealed class Screen_GameplayHUD : InLevelScreen
     public const string DragKey = "Drag";
 
     public const string FreeModeText = "Free Mode";
-
-    /// <summary>The fastest speed the readout has a text for; anything faster shows as this.</summary>
-    public const int TopShownSpeed = 299;
 
     public Text? text_levelNumber;
 
@@ -42,18 +38,13 @@ public sealed class Screen_GameplayHUD : InLevelScreen
     /// <summary>Declared for the scene; nothing writes it.</summary>
     public Text? text_goRace;
 
-    /// <summary>The truck's speed in km/h, beside the gear.</summary>
-    public Text? text_speed;
-
     private static readonly Color AlertRed = new(1f, 0f, 0f, 1f);
 
     private readonly List<Routine> alerts = [];
     private readonly WaitForSecondsRealtime blinkHalf = new(0.5f);
-    private readonly string[] speedTexts = new string[TopShownSpeed + 1];
     private Action<Vector2>? onDragged;
     private DragArea? dragArea;
     private int activatedFrame = -1;
-    private int shownSpeed = -1;
 
     /// <summary>The registered one of the engine running this frame (null between frames); game code asks its own engine.</summary>
     public static Screen_GameplayHUD? Instance => RunningEngine.Get<Screen_GameplayHUD>();
@@ -122,14 +113,6 @@ public sealed class Screen_GameplayHUD : InLevelScreen
         }
     }
 
-    protected override void Awake()
-    {
-        for (int i = 0; i < speedTexts.Length; i++)
-        {
-            speedTexts[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
     protected override void OnEnable()
     {
         Engine.Services.TryRegister(this);
@@ -162,6 +145,12 @@ public sealed class Screen_GameplayHUD : InLevelScreen
         if (run is not null)
         {
             run.isReverseSoundPlaying = true;
+
+            // A truck left in reverse under a screen beeps again as the driving view comes back.
+            if (run.TruckCar is { Gear: -1 })
+            {
+                run.PlayReverseSound();
+            }
         }
     }
 
@@ -203,11 +192,7 @@ public sealed class Screen_GameplayHUD : InLevelScreen
         }
     }
 
-    protected override void LateUpdate()
-    {
-        WriteTime();
-        WriteSpeed();
-    }
+    protected override void LateUpdate() => WriteTime();
 
     /// <summary>"01" for the first level of a mode, "12" for the twelfth, "Free Mode" in the free mode.</summary>
     public static string LevelNumberText(LevelsManager? levels)
@@ -222,11 +207,7 @@ public sealed class Screen_GameplayHUD : InLevelScreen
             : (levels.GetLevelIndex(level) + 1).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    private bool PauseKeyPressed()
-    {
-        var input = Engine.Input;
-        return input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(GamepadButton.Start);
-    }
+    private bool PauseKeyPressed() => Run?.drivingControls is { PausePressed: true };
 
     /// <summary>
     /// Holds the run and opens the pause screen: the clock stands, the truck is silent and frozen. Not once the
@@ -260,21 +241,6 @@ public sealed class Screen_GameplayHUD : InLevelScreen
         if (text_levelTimer is not null && Run is { } run)
         {
             text_levelTimer.text = run.FormatToTimeString(run.timer);
-        }
-    }
-
-    private void WriteSpeed()
-    {
-        if (text_speed is null)
-        {
-            return;
-        }
-
-        int speed = Run?.TruckCar is { } car ? Math.Min((int)MathF.Round(MathF.Abs(car.Speed)), TopShownSpeed) : 0;
-        if (speed != shownSpeed)
-        {
-            shownSpeed = speed;
-            text_speed.text = speedTexts[speed];
         }
     }
 

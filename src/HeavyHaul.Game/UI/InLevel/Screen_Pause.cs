@@ -1,11 +1,9 @@
-using HeavyHaul.Platform.Input;
-
 namespace HeavyHaul.Game.UI.InLevel;
 
 /// <summary>
 /// The pause screen, opened by the HUD, which has already held the run (clock, truck sounds, truck). It offers to
 /// resume, restart or go home and shows an interstitial as it comes up. Resume is also the screen's cancel
-/// (Escape, the pad's East), and P or the pad's Start resume as they paused.
+/// (Escape, the pad's East), and the driving controls' pause keys (P, the pad's Start) resume as they paused.
 /// </summary>
 public sealed class Screen_Pause : InLevelScreen
 {
@@ -51,9 +49,9 @@ public sealed class Screen_Pause : InLevelScreen
 
     protected override void Update()
     {
-        var input = Engine.Input;
-        if (activatedFrame != Engine.Time.FrameCount
-            && (input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(GamepadButton.Start)))
+        // The pause keys resume as they paused; Escape among them is also the screen's cancel, which presses
+        // resume first, so this finds the screen no longer current.
+        if (activatedFrame != Engine.Time.FrameCount && Run?.drivingControls is { PausePressed: true })
         {
             Button_ResumeClicked();
         }

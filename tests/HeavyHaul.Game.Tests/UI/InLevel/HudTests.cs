@@ -179,20 +179,46 @@ public class HudTests
     }
 
     [Fact]
-    public void TheSpeedBesideTheGearIsTheTrucksInKilometresAnHour()
+    public void TheReversingBeepSoundsInReverseOnlyWhileTheHudIsUpAndComesBackWithIt()
+    {
+        var host = HeadlessHost.Start(GamePlayScene.Name, new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
+        host.Step(2);
+        host.PassStartCountdown();
+        var run = host.Manager<HeavyHaul.Game.Gameplay.GameManager>();
+        var beep = run.reverseSoundEffect!;
+
+        // F moves the lever towards reverse, through neutral.
+        host.TapKey(Key.F);
+        host.TapKey(Key.F);
+        Assert.Equal(-1, run.TruckCar!.Gear);
+        Assert.True(beep.IsPlaying);
+
+        host.TapKey(Key.Escape);
+        Assert.False(beep.IsPlaying);
+        host.CloseAnyAd();
+        host.TapKey(Key.Escape);
+        host.Step();
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.True(beep.IsPlaying);
+
+        host.TapKey(Key.R);
+        Assert.False(beep.IsPlaying);
+    }
+
+    [Fact]
+    public void TheSpeedOverTheGearLeverIsTheDrivenTrucksInKilometresAnHour()
     {
         var host = HeadlessHost.Start(GamePlayScene.Name, new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
         host.Step(2);
         host.PassStartCountdown();
         var car = host.Manager<HeavyHaul.Game.Gameplay.GameManager>().TruckCar!;
-        var speed = host.Get("Canvas/Hud/Container/SpeedStrip/Speed").GetComponent<Platform.UI.Text>()!;
-        Assert.Equal("0", speed.text);
+        var speed = host.Get(DrivingControlsBuilder.CanvasName + "/Gear/Speed").GetComponent<Platform.UI.Text>()!;
+        Assert.Equal("0 km/h", speed.text);
 
         host.HoldKey(Key.W);
         Assert.True(host.StepUntil(() => car.Speed > 20f, host.FramesIn(20.0)));
         host.ReleaseKey(Key.W);
         host.Step();
-        Assert.Equal(MathF.Round(car.Speed).ToString(CultureInfo.InvariantCulture), speed.text);
-        Assert.Equal("km/h", host.Get("Canvas/Hud/Container/SpeedStrip/Unit").GetComponent<Platform.UI.Text>()!.text);
+        Assert.Equal(MathF.Round(car.Speed).ToString(CultureInfo.InvariantCulture) + " km/h", speed.text);
     }
 }
