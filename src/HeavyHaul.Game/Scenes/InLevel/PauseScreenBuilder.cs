@@ -21,10 +21,10 @@ internal static class PauseScreenBuilder
         pause.text_Title = Title;
         var content = pause.container!;
         UiBuilder.Panel(content, "Card", new Vector2(0f, -45f), new Vector2(1180f, 730f));
-        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 265f), 1000f);
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(-360f, 160f), pause.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
-        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(-20f, 160f), pause.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
-        var resume = UiBuilder.Button(content, "Resume", "RESUME", new Vector2(350f, 160f), pause.Button_ResumeClicked, icon: Icons.Play);
+        UiBuilder.Label(content, "Heading", "THE CLOCK IS STOPPED", UiTheme.Heading with { Size = 48f }, new Vector2(0f, 245f), 1000f);
+        UiBuilder.Button(content, "Home", "HOME", new Vector2(-360f, 130f), pause.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
+        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(-20f, 130f), pause.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
+        var resume = UiBuilder.Button(content, "Resume", "RESUME", new Vector2(350f, 130f), pause.Button_ResumeClicked, icon: Icons.Play);
         resume.isCancel = true;
         SceneBasics.FirstFocus(pause, resume);
         InLevelWidgets.ControlsCard(content, "Controls", new Vector2(0f, -185f), 1100f, bindings);
