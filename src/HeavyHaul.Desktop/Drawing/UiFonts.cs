@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using HeavyHaul.Platform.Files;
 using HeavyHaul.Platform.UI;
 using Raylib_cs;
 
@@ -20,9 +21,6 @@ internal sealed class UiFonts : IDisposable
     /// levels, where raylib's usual 4 pixels shrink below one and a neighbouring glyph bleeds in as a sliver.
     /// </summary>
     public const int GlyphPadding = 16;
-
-    /// <summary>A font file bigger than this is not a font the UI wants.</summary>
-    private const long MaxFontBytes = 64L * 1024 * 1024;
 
     private bool regularOwned;
     private bool boldOwned;
@@ -58,13 +56,21 @@ internal sealed class UiFonts : IDisposable
 
     private static (Font Font, bool Owned) LoadOrFallBack(string? path, string weight, Action<string> log)
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
-            log($"UI font ({weight}): {(path is null ? "none found" : $"'{path}' does not exist")}; using raylib's built-in font");
+            log($"UI font ({weight}): none found; using raylib's built-in font");
             return (Raylib.GetFontDefault(), false);
         }
 
-        var font = LoadPadded(path, Codepoints());
+        // The loader trusts the file's every offset: a damaged font is turned away here, not in a crash there.
+        string? problem = InputFile.TryReadAll(path, FontFileCheck.MaxBytes, out byte[] data, out string unreadable) ? FontFileCheck.Problem(data) : unreadable;
+        if (problem is not null)
+        {
+            log($"UI font ({weight}): '{path}' is not used: {problem}; using raylib's built-in font");
+            return (Raylib.GetFontDefault(), false);
+        }
+
+        var font = LoadPadded(data, Codepoints());
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize == 0)
         {
             log($"UI font ({weight}): '{path}' could not be loaded; using raylib's built-in font");
@@ -79,16 +85,9 @@ internal sealed class UiFonts : IDisposable
         return (font, true);
     }
 
-    /// <summary>The font at <see cref="LoadSize"/> with its glyphs packed <see cref="GlyphPadding"/> apart; an empty font when it cannot be read.</summary>
-    private static unsafe Font LoadPadded(string path, int[] codepoints)
+    /// <summary>The font file's bytes (checked already) at <see cref="LoadSize"/> with its glyphs packed <see cref="GlyphPadding"/> apart; an empty font when it cannot be read.</summary>
+    private static unsafe Font LoadPadded(byte[] file, int[] codepoints)
     {
-        var info = new FileInfo(path);
-        if ((info.Attributes & FileAttributes.Directory) != 0 || info.Length == 0 || info.Length > MaxFontBytes)
-        {
-            return default;
-        }
-
-        byte[] file = File.ReadAllBytes(path);
         fixed (byte* data = file)
         fixed (int* points = codepoints)
         {

@@ -6,23 +6,23 @@ namespace HeavyHaul.Game.Content;
 
 /// <summary>
 /// The levels of each mode, in play order. Each level is a level file, which gives its countdown time and the
-/// template it is played on; a level whose file is missing or wrong is left out of its mode.
+/// template it is played on; a level whose file is missing or wrong keeps its place as a level that is not
+/// available, so the levels after it keep their numbers and their stored progress.
 /// </summary>
 public static class LevelCatalog
 {
     /// <summary>
-    /// The records of a mode whose files loaded, each with its file's time and the template
-    /// <paramref name="buildTemplate"/> makes of the file, in play order. Levels without a file are left out.
+    /// The records of a mode, each with its file's time and the template <paramref name="buildTemplate"/> makes of
+    /// the file, in play order. A level without a file is there, not available.
     /// </summary>
     public static LevelsList Build(LevelType type, IReadOnlyDictionary<(LevelType Type, int Number), LevelFile> files, Func<LevelFile, GameObject> buildTemplate)
     {
         var levels = new List<Level>();
         for (int number = 1; number <= Count(type); number++)
         {
-            if (files.TryGetValue((type, number), out var file))
-            {
-                levels.Add(new Level { type = type, levelTime = file.LevelTime, levelTemplate = buildTemplate(file) });
-            }
+            levels.Add(files.TryGetValue((type, number), out var file)
+                ? new Level { type = type, levelTime = file.LevelTime, levelTemplate = buildTemplate(file) }
+                : new Level { type = type, isAvailable = false });
         }
 
         return new LevelsList(levels);

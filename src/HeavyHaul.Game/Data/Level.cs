@@ -19,4 +19,13 @@ public sealed class Level
 
     /// <summary>The level's scene template, created by the run controller; null until level templates exist.</summary>
     public GameObject? levelTemplate;
+
+    /// <summary>
+    /// False for a level whose file was left out: it keeps its place, so every later level keeps its number and
+    /// its stored progress, but it cannot be played.
+    /// </summary>
+    public bool isAvailable = true;
+
+    /// <summary>Shown where a level that cannot be played would be.</summary>
+    public const string NotAvailable = "level not available";
 }

@@ -145,7 +145,7 @@ public abstract class RewardScreen : InLevelScreen
         yield return creditDelay;
         if (Data is { } data)
         {
-            data.COINS = AddCapped(data.COINS, coins);
+            data.COINS = AppDataManager.Credit(data.COINS, coins);
         }
     }
 
@@ -154,9 +154,6 @@ public abstract class RewardScreen : InLevelScreen
         levels.currentSelectedLevel?.type is LevelType.EASY or LevelType.HARD
             ? levels.GetNextLevel(levels.currentSelectedLevel.type)
             : levels.GetRandomFreeLevel();
-
-    /// <summary>A balance near the top of the range stays at the largest one rather than wrapping round.</summary>
-    private static int AddCapped(int balance, int coins) => (int)Math.Clamp((long)balance + coins, int.MinValue, int.MaxValue);
 
     private void OnDoubleWatched()
     {
