@@ -183,6 +183,17 @@ public static class TestGame
 
     public static void Register(Engine engine) => GameSetup.Register(engine, Options);
 
+    /// <summary>
+    /// The game for a player who has claimed today's daily reward, so the daily reward screen does not open by
+    /// itself over the menu half a second after it starts.
+    /// </summary>
+    public static void RegisterWithTodaysRewardClaimed(Engine engine)
+    {
+        engine.Prefs.SetString(DailyRewardsManager.LastRewardTimeKey, engine.Clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        engine.Prefs.SetInt(DailyRewardsManager.LastRewardKey, 1);
+        Register(engine);
+    }
+
     /// <summary>Registers the game's scenes; a gameplay scene started on its own plays <paramref name="level"/>.</summary>
     public static Action<Engine> Setup(LevelSelection? level) => engine => GameSetup.Register(engine, Options with { Level = level });
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Scenes.InLevel;
+using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.Shared;
@@ -100,6 +101,7 @@ public static class GamePlayScene
         controls.bindings = DrivingBindings.Load(engine.Prefs, engine.Log);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+        controls.GameObject.AddComponent<OnScreenControlsVisibility>().controls = controls;
 
         ThemeDrivingControls(controls);
 
@@ -185,6 +187,8 @@ public static class GamePlayScene
         WinScreenBuilder.Build(canvas);
         var lose = FailScreenBuilder.Build(canvas);
         ReviveScreenBuilder.Build(canvas, lose);
+        SettingsScreenBuilder.Build(canvas);
+        RatingPopUpBuilder.Build(canvas);
 
         // Last, so the bars lie over the screens and their backdrops.
         BarsBuilder.Build(canvas);

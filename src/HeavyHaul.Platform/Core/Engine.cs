@@ -54,6 +54,9 @@ public sealed class Engine
 
     public EngineApplication Application { get; } = new();
 
+    /// <summary>The device's calendar clock (date and time of day); game logic reads dates only through it.</summary>
+    public DeviceClock Clock { get; } = new();
+
     public SceneManager Scenes { get; }
 
     /// <summary>This engine's managers, one of each kind; the only way game code reaches a manager.</summary>

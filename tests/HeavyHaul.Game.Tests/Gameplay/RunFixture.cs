@@ -34,8 +34,6 @@ public sealed class RunSpec
     /// </summary>
     public bool atStartCountdown;
 
-    /// <summary>Adds to the gameplay scene as it is built, after everything the game puts in it.</summary>
-    public Action<Engine>? extendScene;
     public Action<LevelHandler>? configureLevel;
     public Action<GameObject>? configureTruck;
 }
@@ -123,14 +121,6 @@ public sealed class RunFixture
                 }
 
                 engine.Scenes.Register("Boot", e => Boot(e, spec, level, truck));
-                if (spec.extendScene is { } extend)
-                {
-                    engine.Scenes.Register(GamePlayScene.Name, e =>
-                    {
-                        GamePlayScene.Build(e, TestGame.Options);
-                        extend(e);
-                    });
-                }
             },
         });
         host.Step();

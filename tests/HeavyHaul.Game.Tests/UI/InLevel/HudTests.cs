@@ -212,7 +212,7 @@ public class HudTests
         host.Step(2);
         host.PassStartCountdown();
         var car = host.Manager<HeavyHaul.Game.Gameplay.GameManager>().TruckCar!;
-        var speed = host.Get(DrivingControlsBuilder.CanvasName + "/Gear/Speed").GetComponent<Platform.UI.Text>()!;
+        var speed = host.Get(DrivingControlsBuilder.CanvasName + "/Speed").GetComponent<Platform.UI.Text>()!;
         Assert.Equal("0 km/h", speed.text);
 
         host.HoldKey(Key.W);

@@ -51,10 +51,11 @@ public class LevelRunEndToEndTests
         int before = data.COINS;
         float levelTime = run.currentLevel!.levelTime;
 
+        // The first win since installing brings the rating prompt over the win screen.
         var seen = Screens(host, () => run.EarnedCoins != 0, levelTime + 20.0);
         QVScreenName[] expected = cutScene
-            ? [QVScreenName.HudStart, QVScreenName.Hud, QVScreenName.GreatJob, QVScreenName.Hud, QVScreenName.Win]
-            : [QVScreenName.HudStart, QVScreenName.Hud, QVScreenName.Win];
+            ? [QVScreenName.HudStart, QVScreenName.Hud, QVScreenName.GreatJob, QVScreenName.Hud, QVScreenName.Win, QVScreenName.RatingPopUp]
+            : [QVScreenName.HudStart, QVScreenName.Hud, QVScreenName.Win, QVScreenName.RatingPopUp];
         Assert.Equal(expected, seen);
         Assert.Equal(LevelAutopilotState.Won, pilot.State);
 

@@ -6,7 +6,6 @@ using HeavyHaul.Game.Tests.Gameplay;
 using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Ads;
-using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Tests.UI.InLevel;
 
@@ -15,10 +14,18 @@ public class RewardScreenTests
 {
     private const string Win = "Canvas/Win/Container";
 
-    /// <summary>The win screen up over a run, its result not handed to it yet; a rewarded video is ready.</summary>
-    private static (RunFixture F, Screen_LevelWin Win) WinScreen(RunSpec? spec = null)
+    /// <summary>
+    /// The win screen up over a run, its result not handed to it yet; a rewarded video is ready. Unless it is the
+    /// first win since installing, a level has been won before, so no rating prompt comes over the screen.
+    /// </summary>
+    private static (RunFixture F, Screen_LevelWin Win) WinScreen(RunSpec? spec = null, bool firstWin = false)
     {
         var f = RunFixture.Start(spec);
+        if (!firstWin)
+        {
+            f.Host.Manager<AppDataManager>().LEVEL_SESSIONS = 1;
+        }
+
         Assert.True(f.Host.StepUntil(() => f.Host.Manager<QVAdsManager>().IsRewardedAvailable(), 600));
         f.Run.isPaused = true;
         f.Gui.OpenScreenExplicitly(QVScreenName.Win);
@@ -151,22 +158,13 @@ public class RewardScreenTests
     [Fact]
     public void TheFirstWinSinceInstallingOpensTheRatingPromptAndTheCreditStillComesBelowIt()
     {
-        var spec = new RunSpec
-        {
-            extendScene = e =>
-            {
-                var prompt = new GameObject(e, "Rating", e.Find("Canvas"));
-                prompt.SetActive(false);
-                var screen = prompt.AddComponent<JournalScreen>();
-                screen.screenName = QVScreenName.RatingPopUp;
-            },
-        };
-        var (f, win) = WinScreen(spec);
+        var (f, win) = WinScreen(firstWin: true);
         var data = f.Host.Manager<AppDataManager>();
         int coins = f.Coins;
         win.Show(f.Level, 50f, 250, 3);
         Assert.Equal(1, data.LEVEL_SESSIONS);
         Assert.Equal(QVScreenName.RatingPopUp, f.Screen);
+        Assert.True(win.GameObject.ActiveInHierarchy);
         f.Wait(0.8);
         Assert.Equal(coins + 250, f.Coins);
 

@@ -48,7 +48,7 @@ public class UnderFullScreenAdTests
     [Fact]
     public void TheInterstitialOfTheLevelSelectionCostsTheNewLevelNoTime()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         Assert.True(host.StepUntil(() => host.Manager<QVAdsManager>().InterstitialQueue.Count > 0, 600));
         host.Press("Canvas/Main/Container/Play");

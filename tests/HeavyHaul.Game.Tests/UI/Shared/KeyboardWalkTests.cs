@@ -13,7 +13,7 @@ public class KeyboardWalkTests
 {
     private static HeadlessHost StartMenu()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step(2);
         return host;
     }
@@ -105,11 +105,26 @@ public class KeyboardWalkTests
     {
         var host = StartMenu();
         host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
-        foreach (var button in new[] { "Canvas/TopBar/Settings", "Canvas/TopBar/DailyReward", "Canvas/TopBar/Avatar", "Canvas/BottomBar/Settings" })
+        foreach (var (button, screen) in new[]
+        {
+            ("Canvas/TopBar/Settings", QVScreenName.Settings), ("Canvas/TopBar/DailyReward", QVScreenName.DailyReward),
+            ("Canvas/TopBar/Avatar", QVScreenName.Avatar), ("Canvas/BottomBar/Settings", QVScreenName.Settings),
+        })
         {
             int sounds = host.SoundsPlayed.Count;
             Press(host, button);
             Assert.True(host.SoundsPlayed.Count > sounds, $"{button} gave no feedback");
+
+            // The settings ask for an interstitial as they open; Escape closes it, and then the screen.
+            if (host.Engine.Ads.Showing is not null)
+            {
+                Key(host, Platform.Input.Key.Escape);
+                host.Step();
+            }
+
+            Assert.Equal(screen, host.Manager<GUIManager>().currentScreenName);
+            Key(host, Platform.Input.Key.Escape);
+            Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         }
 
         Press(host, "Canvas/BottomBar/MoreGames");
@@ -142,8 +157,13 @@ public class KeyboardWalkTests
         host.PassStartCountdown();
         host.Manager<GameManager>().winKeyShortcut = true;
         Key(host, Platform.Input.Key.W);
-        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.Win, 400));
+        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.RatingPopUp, 400));
+
+        // The first win asks for a rating over the win screen, with the keys held inside it; Escape is not now.
         host.Advance(1);
+        Assert.Equal("Canvas/RatingPopUp/Container/Card/Submit", host.FocusedPath);
+        Key(host, Platform.Input.Key.Escape);
+        Assert.Equal(QVScreenName.Win, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Win/Container/Next", host.FocusedPath);
         Key(host, Platform.Input.Key.Enter);
 

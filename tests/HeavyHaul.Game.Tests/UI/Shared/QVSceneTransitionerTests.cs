@@ -17,7 +17,7 @@ public class QVSceneTransitionerTests
 
     private static HeadlessHost Start(string scene = "MainMenu")
     {
-        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         return host;
     }
