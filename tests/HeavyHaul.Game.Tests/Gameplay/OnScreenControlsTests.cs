@@ -19,6 +19,7 @@ public sealed class OnScreenControlsTests
             },
         });
         host.Step(2);
+        host.PassStartCountdown();
         return host;
     }
 
@@ -60,7 +61,7 @@ public sealed class OnScreenControlsTests
     {
         var host = Start(0);
         Drive(host, Key.Left);
-        host.Press("Canvas/Hud/Container/Home");
+        host.Press("Canvas/Hud/Container/Horn");
         Assert.False(AnyWidget(host));
     }
 

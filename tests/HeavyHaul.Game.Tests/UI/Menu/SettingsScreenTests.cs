@@ -136,11 +136,13 @@ public sealed class SettingsScreenTests
     {
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
         host.Step(2);
+        host.PassStartCountdown();
         var controls = host.Manager<GameManager>().drivingControls!;
         Assert.Equal(ControlScheme.SteeringWheel, controls.Scheme);
 
         host.Manager<GUIManager>().OpenScreenExplicitly(QVScreenName.Settings);
         host.Step();
+        host.CloseAnyAd();
         host.Press($"{Page}/{button}");
         Assert.Equal(scheme, controls.Scheme);
 

@@ -33,6 +33,12 @@ public class BarsTests
         var level = LevelSelection.Parse("easy:1");
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step(2);
+
+        // The start countdown keeps them away too, until the HUD takes over.
+        Assert.True(host.Get("Canvas/HudStart").ActiveInHierarchy);
+        Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
+        host.PassStartCountdown();
         Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
         Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
         Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
@@ -104,12 +110,14 @@ public class BarsTests
     {
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
         host.Step(2);
+        host.PassStartCountdown();
         int sounds = host.SoundsPlayed.Count;
+        int stacked = host.Manager<GUIManager>().StackCount;
         host.Manager<TopBar>().Button_AvatarClicked();
         host.Manager<TopBar>().Button_DailyRewardClicked();
         host.Step();
         Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
+        Assert.Equal(stacked, host.Manager<GUIManager>().StackCount);
         Assert.True(host.SoundsPlayed.Count > sounds);
     }
 

@@ -82,13 +82,19 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
-        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        host.PassStartCountdown();
 
         // While driving the arrows and Space are the truck's; nothing is focused until Tab.
         Key(host, Platform.Input.Key.Down);
         Key(host, Platform.Input.Key.Space);
         Assert.Null(host.FocusedPath);
-        Press(host, "Canvas/Hud/Container/Home");
+
+        // Escape pauses, with resume to hand; home is along the row.
+        Key(host, Platform.Input.Key.Escape);
+        Assert.Equal(QVScreenName.Pause, host.Manager<GUIManager>().currentScreenName);
+        host.CloseAnyAd();
+        Assert.Equal("Canvas/Pause/Container/Resume", host.FocusedPath);
+        Press(host, "Canvas/Pause/Container/Home");
         FinishSceneChange(host, "MainMenu");
         Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Main/Container/Play", host.FocusedPath);
@@ -148,6 +154,7 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
+        host.PassStartCountdown();
         host.Manager<GameManager>().winKeyShortcut = true;
         Key(host, Platform.Input.Key.W);
         Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.RatingPopUp, 400));
@@ -159,19 +166,26 @@ public class KeyboardWalkTests
         Assert.Equal(QVScreenName.Win, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Win/Container/Next", host.FocusedPath);
         Key(host, Platform.Input.Key.Enter);
-        FinishSceneChange(host, "GamePlay");
-        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
-        // The next level comes up under the interstitial the next button asked for; Escape closes it.
+        // The interstitial the next button asked for covers the game, which stands beneath it; Escape closes
+        // it, and only then does the next level come up.
         Assert.NotNull(host.Engine.Ads.Showing);
         Key(host, Platform.Input.Key.Escape);
         Assert.Null(host.Engine.Ads.Showing);
+        FinishSceneChange(host, "GamePlay");
+        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
-        // Out of time on the second level: the failed screen offers the restart first, and home is a Tab away.
+        // Out of time on the second level: the failed screen (under its interstitial, which Escape closes) offers
+        // to continue first, and home is along the row.
         var level = host.Manager<LevelsManager>().currentSelectedLevel!;
-        host.Advance(level.levelTime + 2.5);
-        Assert.Equal(QVScreenName.Lose, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal("Canvas/Lose/Container/Restart", host.FocusedPath);
+        host.PassStartCountdown();
+        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.Lose, host.FramesIn(level.levelTime + 5.0)));
+        if (host.Engine.Ads.Showing is not null)
+        {
+            Key(host, Platform.Input.Key.Escape);
+        }
+
+        Assert.Equal("Canvas/Lose/Container/Continue", host.FocusedPath);
         Press(host, "Canvas/Lose/Container/Home");
         FinishSceneChange(host, "MainMenu");
     }

@@ -27,8 +27,8 @@ public class ScreenLayoutTests
     [
         "Main", "Main with a big balance", "ModeSelect", "Garage", "Garage with a locked truck", "Garage short of coins",
         "LevelSelect", "LevelSelect with stars and unlocks", "LevelSelect with the hard levels",
-        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering", "Hud parking",
-        "Win", "Win with a record", "Lose",
+        "HudStart on the first level", "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling",
+        "Hud delivering", "Hud parking", "Pause", "GreatJob", "Win", "Win with a record", "Lose", "Revive",
         "Avatar", "DailyReward", "DailyReward counting down", "DailyReward popup",
         "Settings", "Settings graphics", "Settings window", "Settings controls", "Settings keys", "Settings keys waiting", "Settings in a level", "RatingPopUp",
         "PackageMain", "AdsDemo", "RectangleDemo", "AdLoader", "Temp",
@@ -78,6 +78,11 @@ public class ScreenLayoutTests
         host.Step(2);
         var gui = host.Manager<GUIManager>();
         var run = host.Engine.Services.Get<GameManager>();
+        if (!menu && !demo && screen != "HudStart")
+        {
+            host.PassStartCountdown();
+        }
+
         switch (view)
         {
             case "Main with a big balance":
@@ -136,8 +141,22 @@ public class ScreenLayoutTests
                 win.Show(level, 123.45f, 1234, 3);
                 win.buttonNewRecord!.SetActive(view.EndsWith("record"));
                 break;
-            case "Lose":
-                gui.OpenScreenExplicitly(QVScreenName.Lose);
+            case "HudStart on the first level":
+                host.Advance(1.2);
+                break;
+            case "Pause" or "GreatJob":
+                gui.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+                break;
+            case "Lose" or "Revive":
+                // The longest reason a run can fail for.
+                run!.LevelFailed(RunFailure.TimeUp);
+                host.Advance(1.6);
+                host.CloseAnyAd();
+                if (screen == "Revive")
+                {
+                    host.Press("Canvas/Lose/Container/Continue");
+                }
+
                 break;
             case "Avatar":
                 gui.OpenScreenExplicitly(QVScreenName.Avatar);
