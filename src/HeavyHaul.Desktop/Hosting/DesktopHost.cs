@@ -13,6 +13,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 {
     public int Run()
     {
+        var marks = new StartupMarks();
         using var log = new HostLog(Environment.GetEnvironmentVariable);
         var engine = new Engine { LogSink = log.Write };
         GameStart.Register(engine, options);
@@ -23,17 +24,23 @@ internal sealed class DesktopHost(DesktopOptions options)
             return DesktopCommandLine.UsageError;
         }
 
+        marks.Mark("engine");
         using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write);
         engine.Prefs = prefs;
         ApplyChosenQuality(engine.Application);
         ConnectServices(engine);
 
+        marks.Mark("preferences");
         using var window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
+        marks.Mark("window");
         using var audio = AudioOutput.Open(engine);
+        marks.Mark("audio");
         using var loop = new WindowLoop(engine, window, audio);
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
+        marks.Mark("drawing set up");
         engine.Scenes.LoadSceneNow(scene);
-        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn));
+        marks.Mark("first scene");
+        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn, marks));
         return 0;
     }
 
