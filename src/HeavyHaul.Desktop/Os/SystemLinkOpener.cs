@@ -5,12 +5,14 @@ namespace HeavyHaul.Desktop.Os;
 
 /// <summary>
 /// Opens allowed links with the system's handler: xdg-open on Linux, open on macOS, the shell's "open" verb on
-/// Windows. The address is passed as one argument, never through a shell, so nothing in it is interpreted.
+/// Windows. An app-store link goes to the store's web page, as a desktop has no store app. The address is passed
+/// as one argument, never through a shell, so nothing in it is interpreted.
 /// </summary>
 internal sealed class SystemLinkOpener(Engine engine)
 {
     public void Open(string address)
     {
+        address = StoreLinks.OnTheWeb(address);
         if (!LinkPolicy.IsAllowed(address, out var reason))
         {
             engine.Log($"Link refused: {Quote(address)}: {reason}");

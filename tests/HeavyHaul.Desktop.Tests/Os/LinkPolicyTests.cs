@@ -35,6 +35,21 @@ public class LinkPolicyTests
         Assert.Contains(reasonHas, reason);
     }
 
+    [Theory]
+    [InlineData("market://details?id=com.heavyhaul.citybus", "https://play.google.com/store/apps/details?id=com.heavyhaul.citybus")]
+    [InlineData("MARKET://details?id=a.b", "https://play.google.com/store/apps/details?id=a.b")]
+    [InlineData("market://dev?id=123", "https://play.google.com/store/apps/dev?id=123")]
+    [InlineData("market://search?q=truck", "https://play.google.com/store/search?q=truck")]
+    [InlineData("itms-apps://apps.apple.com/app/id123456789", "https://apps.apple.com/app/id123456789")]
+    [InlineData("macappstore://apps.apple.com/app/id1", "https://apps.apple.com/app/id1")]
+    [InlineData("https://play.google.com/store/apps/details?id=a.b", "https://play.google.com/store/apps/details?id=a.b")]
+    [InlineData("market://launch?id=a.b", "market://launch?id=a.b")] // no web page of its own: left to the policy
+    [InlineData("file:///etc/market://details", "file:///etc/market://details")]
+    public void AStoreAppLinkOpensTheStoresWebPage(string address, string opened)
+    {
+        Assert.Equal(opened, StoreLinks.OnTheWeb(address));
+    }
+
     [Fact]
     public void TheAddressIsOneArgumentAndNoShellIsInvolved()
     {

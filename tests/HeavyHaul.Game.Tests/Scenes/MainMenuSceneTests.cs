@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
@@ -23,7 +24,7 @@ public class MainMenuSceneTests
     {
         var host = Start();
         Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal("HeavyHaul", host.Get("Canvas/Main/Container/Title").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("Main Menu", host.Get("Canvas/TopBar/Title").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
         Assert.Equal(500, host.Manager<AppDataManager>().COINS);
 
         var persistent = host.Engine.Scenes.Persistent;
@@ -53,20 +54,21 @@ public class MainMenuSceneTests
         var gui = host.Manager<GUIManager>();
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal(QVScreenName.Garage, gui.currentScreenName);
-        Assert.Equal("Rookie Hauler", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("1. Rookie Hauler", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
         host.Press("Canvas/Garage/Container/Select");
         Assert.Equal(QVScreenName.LevelSelect, gui.currentScreenName);
 
-        host.Press("Canvas/LevelSelect/Container/Back");
-        host.Press("Canvas/Garage/Container/Back");
+        host.Press("Canvas/TopBar/Back");
+        host.Press("Canvas/TopBar/Back");
         Assert.Equal(QVScreenName.Main, gui.currentScreenName);
         Assert.False(host.QuitRequested);
         gui.Back();
         Assert.True(host.QuitRequested);
 
-        // Every press gave the button sound, at the bank's button volume, and a medium haptic.
+        // Every press gave the button sound, at the bank's button volume, and a medium haptic; so did each change of
+        // the back button: hidden at start, shown as the menu went, hidden as it came back.
         Assert.Equal(Enumerable.Repeat((SoundType.BUTTON, 0.7f), 4), host.EffectsPlayed());
-        Assert.Equal(4, host.HapticsRequested.Count(h => h.Kind == HapticKind.MediumImpact));
+        Assert.Equal(4 + 3, host.HapticsRequested.Count(h => h.Kind == HapticKind.MediumImpact));
     }
 
     [Fact]
@@ -75,9 +77,10 @@ public class MainMenuSceneTests
         var host = Start();
         host.Manager<QVSoundManager>().SOUND_VOLUME = 0.5f;
         host.Manager<QVVibrationsManager>().SetVibration(false);
+        int haptics = host.HapticsRequested.Count;
         host.Press("Canvas/Main/Container/Play");
         Assert.Equal([(SoundType.BUTTON, 0.35f)], host.EffectsPlayed());
-        Assert.Empty(host.HapticsRequested);
+        Assert.Equal(haptics, host.HapticsRequested.Count);
     }
 
     [Fact]
@@ -86,12 +89,16 @@ public class MainMenuSceneTests
         var host = Start();
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Next");
-        Assert.Equal("Dust Runner", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
-        host.Press("Canvas/Garage/Container/Select");
+        Assert.Equal("2. Dust Runner", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+
+        // The select button gives way to the buy controls, and its handler refuses a locked truck.
+        Assert.False(host.Get("Canvas/Garage/Container/Select").ActiveSelf);
+        host.Get("Canvas/Garage").GetComponent<Screen_Garage>()!.Button_SelectClicked();
         Assert.Equal(QVScreenName.Garage, host.Manager<GUIManager>().currentScreenName);
+        Assert.Same(host.Manager<VehiclesManager>().vehicleList[0], host.Manager<VehiclesManager>().GetCurrentSelectedVehicle());
         host.Press("Canvas/Garage/Container/Previous");
         host.Press("Canvas/Garage/Container/Previous");
-        Assert.Equal("Titan Haul", host.Get("Canvas/Garage/Container/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("6. Titan Haul", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
     }
 
     [Fact]
@@ -101,7 +108,7 @@ public class MainMenuSceneTests
         var (data, levels, sound, gui) = (host.Manager<AppDataManager>(), host.Manager<LevelsManager>(), host.Manager<QVSoundManager>(), host.Manager<GUIManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
-        host.Press("Canvas/LevelSelect/Container/Start");
+        host.Press("Canvas/LevelSelect/Container/LetsGo");
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(2);
 
@@ -123,7 +130,7 @@ public class MainMenuSceneTests
         var (data, music) = (host.Manager<AppDataManager>(), host.Manager<QVMusicManager>());
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Select");
-        host.Press("Canvas/LevelSelect/Container/Start");
+        host.Press("Canvas/LevelSelect/Container/LetsGo");
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(2);
         data.currentGameMode = LevelType.HARD;

@@ -109,8 +109,10 @@ public class BarsTests
         host.Step();
         Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.False(host.QuitRequested);
-        host.Press("Canvas/TopBar/Back");
-        host.Step();
+
+        // The main menu hides the button; on a stack of one its handler quits.
+        Assert.False(host.Get("Canvas/TopBar/Back").ActiveSelf);
+        host.Manager<TopBar>().Button_BackClicked();
         Assert.True(host.QuitRequested);
     }
 

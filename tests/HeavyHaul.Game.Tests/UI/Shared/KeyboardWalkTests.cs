@@ -61,11 +61,11 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Assert.Equal(QVScreenName.Garage, gui.currentScreenName);
         Assert.Equal("Canvas/Garage/Container/Select", host.FocusedPath);
-        string first = Text(host, "Canvas/Garage/Container/TruckName");
+        string first = Text(host, "Canvas/Garage/Container/Card/TruckName");
         Press(host, "Canvas/Garage/Container/Next");
-        Assert.NotEqual(first, Text(host, "Canvas/Garage/Container/TruckName"));
+        Assert.NotEqual(first, Text(host, "Canvas/Garage/Container/Card/TruckName"));
         Press(host, "Canvas/Garage/Container/Previous");
-        Assert.Equal(first, Text(host, "Canvas/Garage/Container/TruckName"));
+        Assert.Equal(first, Text(host, "Canvas/Garage/Container/Card/TruckName"));
 
         // The arrows get there too: from the previous-truck button, right runs across the card to the next one.
         Key(host, Platform.Input.Key.Right);
@@ -73,7 +73,7 @@ public class KeyboardWalkTests
 
         Press(host, "Canvas/Garage/Container/Select");
         Assert.Equal(QVScreenName.LevelSelect, gui.currentScreenName);
-        Assert.Equal("Canvas/LevelSelect/Container/Start", host.FocusedPath);
+        Assert.Equal("Canvas/LevelSelect/Container/LetsGo", host.FocusedPath);
 
         // Escape is the top bar's back; focus comes back to where it was on the garage.
         Key(host, Platform.Input.Key.Escape);

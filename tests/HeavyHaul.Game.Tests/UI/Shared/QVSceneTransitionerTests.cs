@@ -120,9 +120,9 @@ public class QVSceneTransitionerTests
 
     /// <summary>The level selection and the win screen's next level ask for an interstitial as the transition starts.</summary>
     [Theory]
-    [InlineData("MainMenu", "LevelSelect", "Start")]
-    [InlineData("MainMenu", "LevelSelect", "FreeRide")]
-    [InlineData("GamePlay", "Win", "Next")]
+    [InlineData("MainMenu", "LevelSelect", "LevelSelect/Container/LetsGo")]
+    [InlineData("MainMenu", "LevelSelect", "LevelSelect/ScrollSnap/Viewport/Content/Page - 1/0")]
+    [InlineData("GamePlay", "Win", "Win/Container/Next")]
     public void StartingALevelAsksForAnInterstitialRightAfterTheRequest(string scene, string screen, string button)
     {
         var host = StartWithAds(scene);
@@ -131,7 +131,7 @@ public class QVSceneTransitionerTests
         host.Step();
         Assert.DoesNotContain(host.AdsShown, a => a.Format == AdFormat.Interstitial);
 
-        host.Press($"Canvas/{screen}/Container/{button}");
+        host.Press($"Canvas/{button}");
         Assert.Equal("GamePlay", Transitioner(host).RequestedScene);
         Assert.Single(host.AdsShown, a => a.Format == AdFormat.Interstitial);
     }
@@ -253,14 +253,16 @@ public class QVSceneTransitionerTests
     }
 
     [Theory]
-    [InlineData("Start")]
-    [InlineData("FreeRide")]
-    public void TheLevelSelectionStartsTheGameplaySceneThroughTheTransition(string button)
+    [InlineData("Main/Container/Play", "Garage/Container/Select", "LevelSelect/Container/LetsGo")]
+    [InlineData("Main/Container/Modes", "ModeSelect/Container/Free", "ModeSelect/Container/Confirm")]
+    public void TheMenusStartTheGameplaySceneThroughTheTransition(params string[] presses)
     {
         var host = Start();
-        host.Press("Canvas/Main/Container/Play");
-        host.Press("Canvas/Garage/Container/Select");
-        host.Press($"Canvas/LevelSelect/Container/{button}");
+        foreach (var button in presses)
+        {
+            host.Press($"Canvas/{button}");
+        }
+
         Assert.Equal("GamePlay", Transitioner(host).RequestedScene);
         Assert.True(host.Get(ShutterPath).ActiveInHierarchy);
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);

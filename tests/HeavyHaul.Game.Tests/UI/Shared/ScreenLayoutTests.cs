@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
@@ -21,7 +22,8 @@ public class ScreenLayoutTests
 
     public static TheoryData<string> Views =>
     [
-        "Main", "Main with a big balance", "Garage", "LevelSelect",
+        "Main", "Main with a big balance", "ModeSelect", "Garage", "Garage with a locked truck", "Garage short of coins",
+        "LevelSelect", "LevelSelect with stars and unlocks", "LevelSelect with the hard levels",
         "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
         "Win", "Win with a record", "Lose",
     ];
@@ -42,6 +44,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [InlineData("Main")]
+    [InlineData("LevelSelect")]
     [InlineData("Hud with buttons")]
     public void EveryPictureAScreenNamesIsOneTheDesktopCanDraw(string view)
     {
@@ -55,7 +58,7 @@ public class ScreenLayoutTests
     private static HeadlessHost Open(string view)
     {
         string screen = view.Split(' ')[0];
-        bool menu = screen is "Main" or "Garage" or "LevelSelect";
+        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect";
         var host = menu
             ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register })
             : HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
@@ -68,10 +71,32 @@ public class ScreenLayoutTests
                 host.Manager<AppDataManager>().COINS = 123_456_789;
                 host.Advance(1.1);
                 break;
+            case "ModeSelect":
+                gui.OpenScreenExplicitly(QVScreenName.ModeSelect);
+                break;
             case "Garage":
                 gui.OpenScreenExplicitly(QVScreenName.Garage);
                 break;
-            case "LevelSelect":
+            case "Garage with a locked truck" or "Garage short of coins":
+                gui.OpenScreenExplicitly(QVScreenName.Garage);
+                var garage = gui.currentScreenObject!.GetComponent<Screen_Garage>()!;
+                garage.Button_RightClicked();
+                if (view.EndsWith("coins"))
+                {
+                    garage.Button_BuyVehicleClicked();
+                }
+
+                break;
+            case "LevelSelect" or "LevelSelect with stars and unlocks" or "LevelSelect with the hard levels":
+                var levels = host.Manager<LevelsManager>();
+                for (int i = 0; view.Contains("stars") && i < 4; i++)
+                {
+                    levels.currentSelectedLevel = levels.easyLevels[i];
+                    levels.SetLevelStarsAchieved(levels.easyLevels[i], 3 - (i % 3));
+                    levels.LevelCompleted();
+                }
+
+                host.Manager<AppDataManager>().currentGameMode = view.Contains("hard") ? LevelType.HARD : LevelType.EASY;
                 gui.OpenScreenExplicitly(QVScreenName.Garage);
                 gui.OpenScreenExplicitly(QVScreenName.LevelSelect);
                 break;

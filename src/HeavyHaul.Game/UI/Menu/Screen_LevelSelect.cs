@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Numerics;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Services.Ads;
+using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Haptics;
+using HeavyHaul.Game.UI.Shared;
+using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.UI;
+
+namespace HeavyHaul.Game.UI.Menu;
+
+/// <summary>
+/// The level selection: a paged grid of level buttons, five to a page, each with its number, its lock and its
+/// stars, rebuilt every time the screen becomes active so that unlocks and stars earned since show at once. An
+/// unlocked level's button, or the let's-go button for the next level, stores the choice and loads the level.
+/// It shows the hard levels while hard is the mode being played, else the easy ones.
+/// </summary>
+public sealed class Screen_LevelSelect : MenuScreen
+{
+    /// <summary>Where the first button of a page stands; each next one stands 450 units to its right.</summary>
+    public const float FirstButtonX = -686.7187f;
+
+    public const float ButtonSpacing = 450f;
+
+    /// <summary>How much higher every second button of a page stands: the row zig-zags.</summary>
+    public const float ZigZagHeight = 100f;
+
+    public const string LockName = "Image_Lock";
+    public const string NumberName = "Text_LevelNumber";
+
+    public GameObject? levelPageItem;
+    public GameObject? levelItem;
+
+    /// <summary>A horizontally paged scroll view; the first child of its first child receives the pages.</summary>
+    public GameObject? scrollSnapTemplate;
+
+    public Text? text_levelsCategory;
+
+    /// <summary>The next level's number out of the levels of the list shown, as ( 4 / 10 ).</summary>
+    public Text? text_unlockedLevel;
+
+    public string text_Title = "Select Level";
+    public Image? image_bg;
+
+    /// <summary>Turn the pages; switched off at the first and the last page.</summary>
+    public Button? previousPageButton;
+    public Button? nextPageButton;
+
+    internal LevelsList? levels;
+    internal GameObject? contentRoot;
+    internal GameObject? scrollSnapObject;
+    internal int pageSize = 5;
+
+    /// <summary>The scroll view of the current build; null before the first.</summary>
+    public ScrollRect? Pages => scrollSnapObject?.GetComponent<ScrollRect>();
+
+    /// <summary>Plays the next level of the mode being played.</summary>
+    public void Button_LetsGoClicked()
+    {
+        var data = Engine.Services.Get<AppDataManager>();
+        var manager = Engine.Services.Get<LevelsManager>();
+        if (data is null || manager is null)
+        {
+            return;
+        }
+
+        Engine.Log("Current Mode= " + data.currentGameMode);
+        if (manager.GetNextLevel(data.currentGameMode) is { } next)
+        {
+            manager.currentSelectedLevel = next;
+            LoadGameScene();
+        }
+
+        Engine.Services.Get<QVSoundManager>()?.Play(SoundType.LetsGo);
+        Engine.Services.Get<QVVibrationsManager>()?.MediumImpact();
+    }
+
+    /// <summary>Loads the gameplay scene behind the transition, then asks for an interstitial.</summary>
+    public void LoadGameScene()
+    {
+        if (Engine.Services.Get<AppDataManager>() is { } data && Engine.Services.Get<QVSceneTransitioner>() is { } transitioner)
+        {
+            transitioner.LoadScene(data.SCENE_GAMEPLAY);
+        }
+
+        Engine.Services.Get<QVAdsManager>()?.ShowInterstitial();
+    }
+
+    public void Button_PreviousPageClicked() => TurnPage(-1);
+
+    public void Button_NextPageClicked() => TurnPage(1);
+
+    protected override void OnEnable()
+    {
+        WriteTitle(text_Title);
+        if (Engine.Services.Get<AppDataManager>() is { } data)
+        {
+            // A free ride, or nothing played yet, shows the easy levels.
+            data.currentGameMode = data.currentGameMode == LevelType.HARD ? LevelType.HARD : LevelType.EASY;
+        }
+
+        CreateLevelPages();
+    }
+
+    /// <summary>Builds the grid afresh in place of the last one.</summary>
+    internal void CreateLevelPages()
+    {
+        var manager = Engine.Services.Get<LevelsManager>();
+        var data = Engine.Services.Get<AppDataManager>();
+        if (manager is null || data is null || scrollSnapTemplate is null || levelPageItem is null || levelItem is null)
+        {
+            return;
+        }
+
+        if (scrollSnapObject is not null)
+        {
+            Engine.Destroy(scrollSnapObject);
+        }
+
+        levels = data.currentGameMode switch
+        {
+            LevelType.HARD => manager.hardLevels,
+            LevelType.EASY => manager.easyLevels,
+            _ => levels,
+        };
+        WriteProgress(manager, data.currentGameMode);
+
+        scrollSnapObject = Engine.Instantiate(scrollSnapTemplate, GameObject);
+        contentRoot = scrollSnapObject.Transform.GetChild(0).GetChild(0).GameObject;
+        scrollSnapObject.Transform.SetAsFirstSibling();
+        image_bg?.Transform.SetAsFirstSibling();
+        Pages?.onPageChanged.AddListener(_ => UpdatePageButtons());
+
+        int count = levels?.Count ?? 0;
+        int pages = (int)MathF.Ceiling(count / (float)pageSize);
+        for (int p = 1, i = 0; p <= pages; p++)
+        {
+            var page = Engine.Instantiate(levelPageItem, contentRoot);
+            page.Name = string.Concat("Page - ", p.ToString(CultureInfo.InvariantCulture));
+            float x = FirstButtonX;
+            for (int j = 0; j < pageSize && i < count; j++, i++, x += ButtonSpacing)
+            {
+                // Before the button exists: its star display reads the number as it becomes active.
+                manager.currentLevelNumber = i;
+                CreateLevelButton(manager, page, i, x, j % 2 == 1 ? ZigZagHeight : 0f);
+            }
+        }
+
+        UpdatePageButtons();
+    }
+
+    private void CreateLevelButton(LevelsManager manager, GameObject page, int i, float x, float y)
+    {
+        var item = Engine.Instantiate(levelItem!, page);
+
+        // The template's own anchored position centres the zig-zag row on the page; this is the place in the row.
+        item.Transform.LocalPosition = new Vector3(x, y, 0f);
+        item.GetComponent<Image>()?.SetNativeSize();
+        item.Name = i.ToString(CultureInfo.InvariantCulture);
+
+        bool unlocked = manager.IsLevelUnlocked(levels![i]);
+        item.Transform.Find(LockName)?.GameObject.SetActive(!unlocked);
+        var button = item.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.interactable = unlocked;
+            button.onClick.AddListener(() => LevelButtonPressed(button));
+        }
+
+        if (item.Transform.Find(NumberName)?.GameObject.GetComponent<Text>() is { } number)
+        {
+            number.text = (i + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The button's name is its level's index; a name that is none, or a locked level, starts nothing.</summary>
+    private void LevelButtonPressed(Button button)
+    {
+        if (Engine.Services.Get<LevelsManager>() is not { } manager || levels is null
+            || !int.TryParse(button.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int k)
+            || levels.ElementAtOrNull(k) is not { } level || !manager.IsLevelUnlocked(level))
+        {
+            return;
+        }
+
+        manager.currentSelectedLevel = level;
+        ButtonFeedback.Give(Engine);
+        LoadGameScene();
+    }
+
+    /// <summary>The next level's number out of all the levels of the mode shown.</summary>
+    private void WriteProgress(LevelsManager manager, LevelType mode)
+    {
+        if (text_unlockedLevel is not null && levels is not null)
+        {
+            int next = manager.GetNextLevel(mode) is { } level ? levels.IndexOf(level) + 1 : 1;
+            text_unlockedLevel.text = string.Create(CultureInfo.InvariantCulture, $"( {next} / {levels.Count} )");
+        }
+
+        if (text_levelsCategory is not null)
+        {
+            text_levelsCategory.text = mode == LevelType.HARD ? "HARD LEVELS" : "EASY LEVELS";
+        }
+    }
+
+    private void TurnPage(int step)
+    {
+        if (Pages is { } pages)
+        {
+            ButtonFeedback.Give(Engine);
+            pages.GoToPage(pages.PageIndex + step);
+            UpdatePageButtons();
+        }
+    }
+
+    private void UpdatePageButtons()
+    {
+        var pages = Pages;
+        int index = pages?.PageIndex ?? 0;
+        int count = pages?.PageCount ?? 0;
+        if (previousPageButton is not null)
+        {
+            previousPageButton.interactable = index > 0;
+        }
+
+        if (nextPageButton is not null)
+        {
+            nextPageButton.interactable = index < count - 1;
+        }
+    }
+}
