@@ -40,14 +40,17 @@ internal sealed class UiSprites
     private readonly Dictionary<string, SpritePieces> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, int Size), AtlasRegion> icons = [];
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private SpritePieces plain;
 
     public UiSprites(UiAtlas atlas)
     {
         this.atlas = atlas;
+        plain = new SpritePieces(null, [atlas.White]);
         atlas.OnEmptied(() =>
         {
             sprites.Clear();
             icons.Clear();
+            plain = new SpritePieces(null, [atlas.White]);
         });
     }
 
@@ -56,7 +59,7 @@ internal sealed class UiSprites
     {
         if (name is null)
         {
-            return new SpritePieces(null, [atlas.White]);
+            return plain;
         }
 
         if (!sprites.TryGetValue(name, out var pieces))
@@ -97,13 +100,13 @@ internal sealed class UiSprites
         if (!engine.Ui.Sprites.TryGet(name, out var sprite))
         {
             Report(engine, name, $"Sprite '{name}' is not in the sprite library; drawing a plain rectangle");
-            return new SpritePieces(null, [atlas.White]);
+            return plain;
         }
 
         var pixels = sprite.FilePath is { } path ? ReadFile(engine, name, path, sprite) : sprite.GetPixels();
         if (pixels is null)
         {
-            return new SpritePieces(null, [atlas.White]);
+            return plain;
         }
 
         // Should the atlas empty itself part-way, the copies added before went with it: add them all again.

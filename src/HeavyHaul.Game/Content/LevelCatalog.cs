@@ -12,7 +12,8 @@ public static class LevelCatalog
 {
     /// <summary>
     /// The records of a mode whose files loaded, each with its file's time and the template
-    /// <paramref name="buildTemplate"/> makes of the file, in play order. Levels without a file are left out.
+    /// <paramref name="buildTemplate"/> makes of the file when the level's template is first asked for, in play
+    /// order. Levels without a file are left out.
     /// </summary>
     public static LevelsList Build(LevelType type, IReadOnlyDictionary<(LevelType Type, int Number), LevelFile> files, Func<LevelFile, GameObject> buildTemplate)
     {
@@ -21,7 +22,9 @@ public static class LevelCatalog
         {
             if (files.TryGetValue((type, number), out var file))
             {
-                levels.Add(new Level { type = type, levelTime = file.LevelTime, levelTemplate = buildTemplate(file) });
+                var level = new Level { type = type, levelTime = file.LevelTime };
+                level.MakeTemplateWhenAsked(() => buildTemplate(file));
+                levels.Add(level);
             }
         }
 

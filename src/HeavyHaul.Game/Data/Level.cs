@@ -17,6 +17,18 @@ public sealed class Level
     /// <summary>Seconds on the countdown when the level starts; also the base of the star rating.</summary>
     public float levelTime = 123f;
 
-    /// <summary>The level's scene template, created by the run controller; null until level templates exist.</summary>
-    public GameObject? levelTemplate;
+    private readonly TemplateWhenAsked template = new();
+
+    /// <summary>
+    /// The level's scene template, which the run controller copies; null when the level has none. A template given to
+    /// <see cref="MakeTemplateWhenAsked"/> is made the first time it is asked for.
+    /// </summary>
+    public GameObject? levelTemplate
+    {
+        get => template.Value;
+        set => template.Value = value;
+    }
+
+    /// <summary>Has <see cref="levelTemplate"/> made by <paramref name="make"/> the first time it is asked for.</summary>
+    public void MakeTemplateWhenAsked(Func<GameObject> make) => template.MakeWhenAsked(make);
 }

@@ -27,7 +27,7 @@ public static class TruckTemplates
     /// <summary>Height of the parking detector over the road: under the chassis, so its ray meets the road first.</summary>
     public const float DetectorHeight = 0.45f;
 
-    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
+    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look when it is first asked for.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
     {
         for (int i = 0; i < trucks.Count; i++)
@@ -35,7 +35,7 @@ public static class TruckTemplates
             var truck = trucks[i];
             if (truck.look is { } look)
             {
-                truck.vehicleTemplate = Build(engine, truck, look);
+                truck.MakeTemplateWhenAsked(() => Build(engine, truck, look));
             }
         }
     }
