@@ -13,7 +13,7 @@ namespace HeavyHaul.Desktop.Hosting;
 internal sealed class StartupMarks
 {
     private readonly DateTime processStarted;
-    private readonly List<(string Step, double Milliseconds)> marks = [];
+    private readonly List<(string Step, double Milliseconds, long Compiled)> marks = [];
 
     public StartupMarks()
     {
@@ -29,18 +29,28 @@ internal sealed class StartupMarks
     public void Mark(string step) => Mark(step, Now);
 
     /// <summary>Notes that <paramref name="step"/> ended <paramref name="milliseconds"/> after the process started.</summary>
-    public void Mark(string step, double milliseconds) => marks.Add((step, milliseconds));
+    public void Mark(string step, double milliseconds) => marks.Add((step, milliseconds, JitInfo.GetCompiledMethodCount()));
 
-    /// <summary>"Start-up: runtime and command line 61 ms, engine +12, … ; 1,410 methods compiled in 96 ms".</summary>
+    /// <summary>
+    /// "Start-up: runtime and command line 61 ms (420 methods), engine +12 (+310), … ; 2,410 methods compiled in 96 ms",
+    /// the methods counted only where the JIT compiled some.
+    /// </summary>
     public string Summary()
     {
         var line = new StringBuilder("Start-up:");
         double previous = 0;
+        long compiledBefore = 0;
         for (int i = 0; i < marks.Count; i++)
         {
-            var (step, at) = marks[i];
+            var (step, at, compiledBy) = marks[i];
             line.Append(string.Format(CultureInfo.InvariantCulture, i == 0 ? " {0} {1:F0} ms" : ", {0} +{2:F0}", step, at, at - previous));
+            if (compiledBy > compiledBefore)
+            {
+                line.Append(string.Format(CultureInfo.InvariantCulture, i == 0 ? " ({0} methods)" : " (+{0})", compiledBy - compiledBefore));
+            }
+
             previous = at;
+            compiledBefore = compiledBy;
         }
 
         long compiled = JitInfo.GetCompiledMethodCount();
