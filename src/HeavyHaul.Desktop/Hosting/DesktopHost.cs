@@ -33,7 +33,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         marks.Mark("preferences");
         using var window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
         marks.Mark("window");
-        using var audio = AudioOutput.Open(engine);
+        using var audio = AudioOutput.Open();
         marks.Mark("audio");
         using var loop = new WindowLoop(engine, window, audio);
         engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
