@@ -107,7 +107,7 @@ internal sealed class FontFace
 
             return face;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = $"could not be read ({e.Message})";
             return null;
