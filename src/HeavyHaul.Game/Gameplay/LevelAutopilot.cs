@@ -119,6 +119,12 @@ public sealed class LevelAutopilot : Component
             }
 
             pilot = truck.GetComponent<Autopilot>() ?? truck.AddComponent<Autopilot>();
+
+            // The truck parks by its detector, which need not sit at its origin.
+            if (truck.GetComponentInChildren<RayCastControllerScript>() is { } detector)
+            {
+                pilot.parkingPointAhead = Vector3.Dot(detector.Transform.Position - truck.Transform.Position, truck.Transform.Forward);
+            }
             State = LevelAutopilotState.Driving;
         }
 
@@ -213,7 +219,8 @@ public sealed class LevelAutopilot : Component
                 corners.Add(centre - (forward * RunIn));
             }
 
-            corners.Add(centre);
+            // On a pad the truck's own origin stops short of the centre by as much as its detector sits ahead of it.
+            corners.Add(parking ? centre - (forward * pilot.parkingPointAhead) : centre);
             if (!parking)
             {
                 corners.Add(centre + (forward * ThroughDistance));

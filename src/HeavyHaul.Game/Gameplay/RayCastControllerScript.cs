@@ -11,14 +11,16 @@ namespace HeavyHaul.Game.Gameplay;
 /// </summary>
 public sealed class RayCastControllerScript : Component
 {
+    /// <summary>The truck must stand within this many degrees of the marker's forward for the bar to fill.</summary>
+    internal const float MaxAlignment = 20f;
+
     private const float FillPerFrame = 0.02f;
-    private const float MaxAlignment = 20f;
 
     /// <summary>
     /// Float rotations measure a truck turned exactly 20° to its marker as 19.99999°; angles this close to the
     /// limit count as reaching it, so 20° freezes the bar however the rotations were made.
     /// </summary>
-    private const float AngleTolerance = 1e-3f;
+    internal const float AngleTolerance = 1e-3f;
 
     /// <summary>Not used by any logic.</summary>
     public int currentPassengers;
@@ -81,7 +83,8 @@ public sealed class RayCastControllerScript : Component
         fillbaramount = 0f;
     }
 
-    private static bool IsMarker(string tag) =>
+    /// <summary>True for the tags of the markers a truck parks on (the bar fills over them).</summary>
+    internal static bool IsMarker(string tag) =>
         tag is GameplayTags.LoaderTrigger or GameplayTags.Load or GameplayTags.Finish or GameplayTags.Fuel or GameplayTags.FuelTank;
 
     private void RunAction(string tag, Collider marker)

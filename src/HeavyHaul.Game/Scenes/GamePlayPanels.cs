@@ -8,9 +8,9 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
-/// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar, the
-/// drag hint, the refuelling and fuel delivery panels and the sliding phone message. Reference pixels of the
-/// 1920×1080 canvas from its centre, +Y up.
+/// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar and the
+/// parking hint in its place, the drag hint, the refuelling and fuel delivery panels and the sliding phone message.
+/// Reference pixels of the 1920×1080 canvas from its centre, +Y up.
 /// </summary>
 internal static class GamePlayPanels
 {
@@ -42,9 +42,18 @@ internal static class GamePlayPanels
         pickBar.GameObject.SetActive(false);
         manager.pickFillBar = pickBar;
 
+        // Where the bar shows, a hint while the truck stands on a pad but the bar cannot fill.
+        var hintPanel = Panel(canvas, "ParkingHint", new Vector2(0, -330), new Vector2(700, 80), Dim);
+        var hint = canvas.AddComponent<ParkingHint>();
+        hint.text = Label(hintPanel.GameObject, "Text", "", 40f);
+        hint.panel = hintPanel.GameObject;
+        hintPanel.GameObject.SetActive(false);
+
         var hand = UiFactory.CreateImage(canvas, "DragHand", Color.FromBytes(255, 255, 255, 200), BuiltInSprites.Circle);
         hand.raycastTarget = false;
-        hand.RectTransform!.Place(Centre, new Vector2(0, 80), new Vector2(120, 120));
+        // Off to the right, over the open view and clear of the phone: in the middle it would hide the road just
+        // ahead of the truck.
+        hand.RectTransform!.Place(Centre, new Vector2(560, 40), new Vector2(120, 120));
         Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiTheme.InkDark;
         manager.dragHand = hand.GameObject;
 

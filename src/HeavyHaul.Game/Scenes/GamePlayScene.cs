@@ -74,10 +74,11 @@ public static class GamePlayScene
         camera.Transform.LookAt(Vector3.Zero);
         var chase = camera.GameObject.AddComponent<DrivingCamera>();
 
-        // Far and high enough to see over a trailer to the road ahead.
-        chase.distance = 18f;
-        chase.height = 7.5f;
-        chase.lookHeight = 2.5f;
+        // Far and high enough to see over a trailer to the road ahead, looking a little way down it.
+        chase.distance = 21f;
+        chase.height = 9.5f;
+        chase.lookHeight = 2f;
+        chase.lookAhead = 6f;
         manager.drv_Camera = camera;
 
         // The celebration bursts in front of the driving view.
@@ -96,6 +97,7 @@ public static class GamePlayScene
     {
         var chase = manager.drv_Camera!.GameObject.GetComponent<DrivingCamera>();
         var controls = DrivingControlsBuilder.Build(engine, car: null, chase);
+        controls.bindings = DrivingBindings.Load(engine.Prefs, engine.Log);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
 
@@ -107,6 +109,22 @@ public static class GamePlayScene
         {
             lever.soundEnabled = sound.IsSoundEnabled;
             lever.soundVolume = () => sound.SOUND_VOLUME;
+        }
+
+        // The reversing beep sounds while the truck is in reverse.
+        if (controls.gearControl is { } gears)
+        {
+            gears.ReverseChanged += reversing =>
+            {
+                if (reversing)
+                {
+                    manager.PlayReverseSound();
+                }
+                else
+                {
+                    manager.StopReverseSound();
+                }
+            };
         }
     }
 

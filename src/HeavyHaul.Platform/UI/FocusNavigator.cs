@@ -105,13 +105,17 @@ public sealed class FocusNavigator
 
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         bool tabHeld = input.GetKey(Key.Tab), tabPressed = input.GetKeyDown(Key.Tab);
-        if (repeaters[4].Fires(dt, (tabHeld && !shift) || input.GetGamepadButton(GamepadButton.RightShoulder), (tabPressed && !shift) || input.GetGamepadButtonDown(GamepadButton.RightShoulder), RepeatDelay, RepeatInterval))
+
+        // In a passive scope the shoulder buttons are the game's too (the driving view's gear lever).
+        bool rightShoulder = keys && input.GetGamepadButton(GamepadButton.RightShoulder);
+        bool leftShoulder = keys && input.GetGamepadButton(GamepadButton.LeftShoulder);
+        if (repeaters[4].Fires(dt, (tabHeld && !shift) || rightShoulder, (tabPressed && !shift) || (keys && input.GetGamepadButtonDown(GamepadButton.RightShoulder)), RepeatDelay, RepeatInterval))
         {
             moved = true;
             Tab(1);
         }
 
-        if (repeaters[5].Fires(dt, (tabHeld && shift) || input.GetGamepadButton(GamepadButton.LeftShoulder), (tabPressed && shift) || input.GetGamepadButtonDown(GamepadButton.LeftShoulder), RepeatDelay, RepeatInterval))
+        if (repeaters[5].Fires(dt, (tabHeld && shift) || leftShoulder, (tabPressed && shift) || (keys && input.GetGamepadButtonDown(GamepadButton.LeftShoulder)), RepeatDelay, RepeatInterval))
         {
             moved = true;
             Tab(-1);

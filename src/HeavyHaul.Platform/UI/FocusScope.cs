@@ -14,8 +14,8 @@ public sealed class FocusScope : Component
     public bool modal;
 
     /// <summary>
-    /// True: the keys belong to the game while this scope is on top (the driving view). Arrows, Space and the
-    /// stick are left alone and nothing is focused until Tab (or the d-pad) moves focus in.
+    /// True: the keys belong to the game while this scope is on top (the driving view). Arrows, Space, the stick
+    /// and the shoulder buttons are left alone and nothing is focused until Tab (or the d-pad) moves focus in.
     /// </summary>
     public bool passive;
 

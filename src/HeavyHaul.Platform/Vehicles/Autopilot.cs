@@ -38,6 +38,12 @@ public sealed class Autopilot : Component
     /// <summary>Straight run-in before the marker, so the truck arrives lined up with it.</summary>
     public float approachLength = 14f;
 
+    /// <summary>
+    /// How far ahead of the truck's origin, along its forward, the point lies that must stop over the marker (the
+    /// truck's parking reference).
+    /// </summary>
+    public float parkingPointAhead;
+
     private const float LateralAcceleration = 1.6f;
     private const float Deceleration = 1.4f;
     private const float StillSpeedKmh = 0.3f;
@@ -84,7 +90,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>
-    /// Whether the truck stands on the marker: a ray from under its middle finds the marker's tag, and
+    /// Whether the truck stands on the marker: a ray from above its parking point finds the marker's tag, and
     /// its heading is within the tolerance of the marker's forward.
     /// </summary>
     public bool IsOverMarkerAndAligned()
@@ -94,8 +100,8 @@ public sealed class Autopilot : Component
             return false;
         }
 
-        // From the truck's middle, between the axles; its own colliders are skipped.
-        var origin = Transform.Position + Transform.Up * 1.0f;
+        // From above the parking point; the truck's own colliders are skipped.
+        var origin = Transform.Position + (Transform.Forward * parkingPointAhead) + (Transform.Up * 1.0f);
         if (!Engine.Physics.Raycast(origin, -Transform.Up, 3f, out var hit, hitTriggers: true, car?.Rigidbody) || hit.Tag != markerTag)
         {
             return false;
@@ -194,8 +200,8 @@ public sealed class Autopilot : Component
 
         if (marker is not null)
         {
-            var end = Flat(marker.Position);
             var forward = Vector2.Normalize(Flat(marker.Forward));
+            var end = Flat(marker.Position) - (forward * parkingPointAhead);
             AddPoint(end - forward * approachLength);
             AddPoint(end);
         }

@@ -56,32 +56,10 @@ public sealed class CarController : Component, IBodyController
     public float EngineRpm => dynamics?.EngineRpm ?? 0f;
 
     /// <summary>The wheel angle a full steer gives at the present speed, in degrees.</summary>
-    public float SteerLockNow => SteeringLimit.MaxAngle(tuning.steerAngle, Speed);
+    public float SteerLockNow => SteeringLimit.MaxAngle(tuning.steerAngle, Speed, Wheelbase, tuning.steerLateralLimit);
 
     /// <summary>Distance between the front (steered) axle and the middle of the rear axles, in metres.</summary>
-    public float Wheelbase
-    {
-        get
-        {
-            float front = 0f, rear = 0f;
-            int fronts = 0, rears = 0;
-            foreach (var wheel in wheels)
-            {
-                if (wheel.steered)
-                {
-                    front += wheel.position.Z;
-                    fronts++;
-                }
-                else
-                {
-                    rear += wheel.position.Z;
-                    rears++;
-                }
-            }
-
-            return fronts == 0 || rears == 0 ? 5f : (front / fronts) - (rear / rears);
-        }
-    }
+    public float Wheelbase => SteeringLimit.WheelbaseOf(wheels);
 
     /// <summary>Holds the handbrake wheels locked while true.</summary>
     public bool Handbrake { get; set; }

@@ -25,6 +25,8 @@ internal sealed class TruckDynamics
     private readonly WheelSetup[] setups;
     private readonly WheelState[] states;
     private readonly int[] antiRollPartner;
+    private readonly float[] sideShift;
+    private readonly float wheelbase;
     private readonly WheelWork[] work;
     private InputSmoother throttleInput;
     private InputSmoother brakeInput;
@@ -56,6 +58,8 @@ internal sealed class TruckDynamics
         states = new WheelState[setups.Length];
         work = new WheelWork[setups.Length];
         antiRollPartner = FindAxlePartners(mounts);
+        sideShift = FindAxleGroupShifts(setups, mounts);
+        wheelbase = SteeringLimit.WheelbaseOf(setups);
     }
 
     public TruckTuning Tuning { get; set; }
@@ -138,7 +142,7 @@ internal sealed class TruckDynamics
         throttleInput.ReturnRate = t.throttleReturn;
         brakeInput.RiseRate = t.brakeRise;
         brakeInput.ReturnRate = t.brakeReturn;
-        steerInput.RiseRate = t.steerRise;
+        steerInput.RiseRate = SteeringLimit.RiseRate(t.steerRise, t.steerRiseAtSpeed, SpeedKmh);
         steerInput.ReturnRate = t.steerReturn;
         return (throttleInput.Step(throttleTarget, dt), brakeInput.Step(brakeTarget, dt), steerInput.Step(steerTarget, dt));
     }
@@ -159,7 +163,7 @@ internal sealed class TruckDynamics
     /// <summary>Ground: each wheel's ray finds the road under it, if the suspension reaches it.</summary>
     private void FindGround(RigidBody body, RayQuery rays, float steer, float dt)
     {
-        float wheelAngle = steer * SteeringLimit.MaxAngle(Tuning.steerAngle, SpeedKmh);
+        float wheelAngle = steer * SteeringLimit.MaxAngle(Tuning.steerAngle, SpeedKmh, wheelbase, Tuning.steerLateralLimit);
         drivenGrounded = 0;
         for (int i = 0; i < setups.Length; i++)
         {
@@ -255,7 +259,7 @@ internal sealed class TruckDynamics
             // cornering. Drive and brakes act at the centre of mass's height: applied at the road, they
             // let the body pitch about the tyres, and springs and grip then rock it at rest.
             float height = Vector3.Dot(w.Arm, chassis.Up);
-            w.SideArm = w.Arm - chassis.Up * (height * (1f - rollInfluence));
+            w.SideArm = w.Arm - chassis.Up * (height * (1f - rollInfluence)) + chassis.Forward * sideShift[i];
             w.ForwardArm = w.Arm - chassis.Up * height;
             w.ForwardMass = chassis.EffectiveMass(w.ForwardArm, w.Forward);
             w.SideMass = chassis.EffectiveMass(w.SideArm, w.Side);
@@ -370,6 +374,32 @@ internal sealed class TruckDynamics
     private float TravelSpeedKmh() => Gearbox.Selector == GearSelector.Reverse ? -SpeedKmh : SpeedKmh;
 
     private float TravelLimitKmh() => Gearbox.Selector == GearSelector.Reverse ? Tuning.maxReverseSpeed : Tuning.maxSpeed;
+
+    /// <summary>
+    /// How far along the truck each wheel's sideways grip is moved, to the middle of its group of axles (the steered
+    /// ones, the fixed ones). A tandem of two fixed axles then holds sideways as one axle between them, as its tyres'
+    /// give lets a real one do, instead of each axle scrubbing against the other: a three-axle truck turns round in
+    /// the circle its wheelbase and lock give it.
+    /// </summary>
+    private static float[] FindAxleGroupShifts(WheelSetup[] setups, Vector3[] mounts)
+    {
+        var shifts = new float[mounts.Length];
+        for (int i = 0; i < mounts.Length; i++)
+        {
+            float sum = 0f;
+            int count = 0;
+            for (int j = 0; j < mounts.Length; j++)
+            {
+                if (setups[j].steered == setups[i].steered)
+                {
+                    sum += Vector3.Dot(mounts[j], VehicleAxes.Forward);
+                    count++;
+                }
+            }
+            shifts[i] = (sum / count) - Vector3.Dot(mounts[i], VehicleAxes.Forward);
+        }
+        return shifts;
+    }
 
     /// <summary>Pairs each wheel with the one across its axle (same length position, other side).</summary>
     private static int[] FindAxlePartners(Vector3[] mounts)

@@ -23,8 +23,12 @@ public sealed class TruckTuning : ITemplateCopyable
     /// <summary>Brake torque of each wheel at full pedal, in newton metres.</summary>
     public float brakeTorque = 10000f;
 
-    /// <summary>Drag of the driven wheels with the throttle shut in gear, in newtons in all.</summary>
-    public float engineBrakeForce = 4000f;
+    /// <summary>
+    /// Drag of the driven wheels with the throttle shut in gear (the engine and its exhaust brake), in newtons in
+    /// all. Strong enough that lifting off well before a bend slows the truck for it: some 0.8 m/s² of the
+    /// 0.6 to 1 m/s² that a truck loses when the driver lifts at 50 km/h on the level.
+    /// </summary>
+    public float engineBrakeForce = 8000f;
 
     /// <summary>Extra drag of the driven wheels while over the governed speed (a long descent), in newtons in all.</summary>
     public float retarderForce = 25000f;
@@ -37,6 +41,13 @@ public sealed class TruckTuning : ITemplateCopyable
 
     /// <summary>Full steering lock in degrees, available when manoeuvring; less is given at speed.</summary>
     public float steerAngle = 35f;
+
+    /// <summary>
+    /// Full steering at speed turns the truck with no more than this sideways acceleration, in m/s²: about what a
+    /// laden lorry takes on a bend, well inside what the tyres hold, so a held key never slides the truck wide, and
+    /// held through a bend of the levels' roads (20 m round) at 30 to 35 km/h it follows the bend.
+    /// </summary>
+    public float steerLateralLimit = 4.5f;
 
     /// <summary>Tyre friction coefficient.</summary>
     public float grip = 0.9f;
@@ -68,11 +79,21 @@ public sealed class TruckTuning : ITemplateCopyable
     /// <summary>How fast the applied brake falls back when the driver lets go, in full travels per second.</summary>
     public float brakeReturn = 6f;
 
-    /// <summary>How fast the steering follows the driver away from centre, in full locks per second.</summary>
-    public float steerRise = 2f;
+    /// <summary>
+    /// How fast the steering follows the driver away from centre when manoeuvring (up to 10 km/h), in shares of the
+    /// lock per second: a held key reaches full lock in 0.4 s, and a tap of a tenth of a second gives a quarter of it.
+    /// </summary>
+    public float steerRise = 2.5f;
 
-    /// <summary>How fast the steering comes back towards centre, in full locks per second.</summary>
-    public float steerReturn = 3f;
+    /// <summary>
+    /// How fast the steering follows the driver away from centre at 60 km/h and over, in shares of the lock available
+    /// there per second: a held key takes 0.8 s to full steering, so a tap is a small correction and a hold does not
+    /// overshoot the bend. Between the two speeds the rate eases from one to the other.
+    /// </summary>
+    public float steerRiseAtSpeed = 1.25f;
+
+    /// <summary>How fast the steering comes back towards centre, in shares of the lock per second: a let-go key centres in 0.2 s.</summary>
+    public float steerReturn = 5f;
 
     object ITemplateCopyable.CopyForTemplate(Func<object?, object?> remap) => MemberwiseClone();
 }

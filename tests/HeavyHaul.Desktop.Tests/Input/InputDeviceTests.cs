@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using HeavyHaul.Desktop.Input;
 using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Vehicles.Controls;
 
 namespace HeavyHaul.Desktop.Tests.Input;
 
@@ -72,6 +73,34 @@ public partial class InputDeviceTests
         }
 
         Assert.Equal(lines.Count, lines.Select(l => l[..32] + l[l.LastIndexOf("platform:", StringComparison.Ordinal)..]).Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryGamepadInputTheDrivingUsesIsInEveryShippedMapping()
+    {
+        // The mappings' own names for the pad inputs of the driving's default bindings: the stick steers, the
+        // triggers are gas and brake, the shoulders the gear lever, X the handbrake, Start the pause.
+        var names = new Dictionary<PadInput, string>
+        {
+            [PadInput.LeftStickLeft] = "leftx",
+            [PadInput.LeftStickRight] = "leftx",
+            [PadInput.LeftTrigger] = "lefttrigger",
+            [PadInput.RightTrigger] = "righttrigger",
+            [PadInput.West] = "x",
+            [PadInput.LeftShoulder] = "leftshoulder",
+            [PadInput.RightShoulder] = "rightshoulder",
+            [PadInput.Start] = "start",
+        };
+        var bindings = new DrivingBindings();
+        var used = Enum.GetValues<DrivingAction>().SelectMany(a => bindings.PadInputsOf(a)).Distinct().ToList();
+        Assert.Contains(PadInput.RightShoulder, used);
+
+        foreach (var line in GamepadMappings.Lines(GamepadMappings.Load()!))
+        {
+            var fields = line.TrimEnd(',').Split(',');
+            var map = fields[2..].Select(f => f.Split(':', 2)[0]).ToHashSet();
+            Assert.All(used, pad => Assert.True(map.Contains(names[pad]), $"{fields[1]} has no {names[pad]} for {pad}"));
+        }
     }
 
     [GeneratedRegex("^[0-9a-f]{32}$")]

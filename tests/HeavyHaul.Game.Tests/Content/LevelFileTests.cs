@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
@@ -41,7 +42,9 @@ public class LevelFileTests
         Assert.Equal([MarkerKind.Parking, MarkerKind.Parking, MarkerKind.Trigger], file.Points.Select(p => p.Marker));
         // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
         Assert.Equal(160, file.CameraFar);
-        Assert.Equal(file.Points[1].Place, file.PickPoint);
+        // The pick point is the loading point's, moved back to where a truck parked on it has its origin.
+        Assert.Equal(file.Points[1].Place.Heading, file.PickPoint.Heading);
+        Assert.True(Vector3.Distance(file.Points[1].Place.Position - (file.Points[1].Place.Forward * LevelFileParser.PickPointSetback), file.PickPoint.Position) < 1e-4f);
         Assert.Equal(LevelFileParser.TriggerSize, file.Points[2].Size);
     }
 

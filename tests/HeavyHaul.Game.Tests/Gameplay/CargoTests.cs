@@ -4,6 +4,8 @@ using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Input;
+using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
 
@@ -180,6 +182,22 @@ public class CargoTests
         f.Run.PlayReverseSound();
         Assert.Equal(plays, f.Run.reverseSoundEffect!.IsPlaying);
         f.Run.StopReverseSound();
+        Assert.False(f.Run.reverseSoundEffect.IsPlaying);
+    }
+
+    [Fact]
+    public void TheReversingSoundPlaysWhileTheTruckIsInReverse()
+    {
+        var f = RunFixture.Start();
+        f.Host.TapKey(Key.F);
+        f.Host.Step();
+        f.Host.TapKey(Key.F);
+        f.Host.Step();
+        Assert.Equal(GearSelector.Reverse, f.Vehicle.GetComponent<CarController>()!.Selector);
+        Assert.True(f.Run.reverseSoundEffect!.IsPlaying);
+
+        f.Host.TapKey(Key.R);
+        f.Host.Step();
         Assert.False(f.Run.reverseSoundEffect.IsPlaying);
     }
 }

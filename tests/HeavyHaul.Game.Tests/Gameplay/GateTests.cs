@@ -56,9 +56,11 @@ public class GateTests
             handler.GoToNextPath();
         }
 
-        // The truck stops dead in the middle of the gate, facing through it.
+        // The truck stops dead with its parking detector in the middle of the gate, facing through it.
         var truck = manager.vehicle!;
         truck.Transform.SetPositionAndRotation(gate.Position + new Vector3(0f, 0.3f, 0f), gate.Rotation);
+        var reach = truck.GetComponentInChildren<RayCastControllerScript>()!.Transform.Position - truck.Transform.Position;
+        truck.Transform.Position -= reach with { Y = 0f };
         truck.GetComponent<Rigidbody>()!.velocity = default;
         var bar = manager.pickFillBar!;
         bool barShown = false;

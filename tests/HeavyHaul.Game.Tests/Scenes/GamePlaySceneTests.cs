@@ -6,6 +6,7 @@ using HeavyHaul.Platform.Vehicles;
 using HeavyHaul.Platform.Vehicles.Controls;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
 
@@ -82,5 +83,20 @@ public class GamePlaySceneTests
                 Assert.NotSame(body, t);
             }
         }
+    }
+
+    [Fact]
+    public void TheDrivingKeysAreTheOnesKeptInThePreferences()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(DrivingBindings.KeyPrefix + nameof(DrivingAction.Accelerate), "I | RightTrigger");
+        prefs.SetString(DrivingBindings.KeyPrefix + nameof(DrivingAction.Brake), "K | nonsense");
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Prefs = prefs, Setup = TestGame.Setup(null) });
+        host.Step();
+
+        var bindings = host.Manager<GameManager>().drivingControls!.bindings;
+        Assert.Equal("I | RightTrigger", bindings.Format(DrivingAction.Accelerate));
+        Assert.Equal("Down S | LeftTrigger", bindings.Format(DrivingAction.Brake));
+        Assert.Single(host.LogLines, l => l.Contains("DrivingBinding_Brake", StringComparison.Ordinal));
     }
 }

@@ -87,13 +87,18 @@ public class TruckTemplateTests
     [MemberData(nameof(EveryTruck))]
     public void TheParkingDetectorLooksDownFromUnderTheBody(int index)
     {
-        var (_, template) = Build(index);
+        var (truck, template) = Build(index);
         var detector = Assert.Single(template.GetComponentsInChildren<RayCastControllerScript>(true));
         var box = template.GetComponent<BoxCollider>()!;
 
         // Below the body's box, so its ray meets the road or a pad and never the truck itself.
         Assert.True(detector.Transform.LocalPosition.Y < box.center.Y - (box.size.Y * 0.5f));
         Assert.True(detector.Transform.LocalPosition.Y > 0f);
+
+        // Under the cab, as far back from the front bumper on every truck once the run has grown it, as the pads'
+        // paint expects.
+        float front = new TruckGeometry(truck.look!).Front;
+        Assert.Equal(front - TruckGeometry.DetectorSetback, detector.Transform.LocalPosition.Z * TruckTemplates.SpawnGrowth, 0.001f);
     }
 
     [Fact]

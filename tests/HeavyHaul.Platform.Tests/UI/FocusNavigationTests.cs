@@ -353,6 +353,8 @@ public class FocusNavigationTests
         Send(host, "Down");
         Send(host, "Space");
         Send(host, "Enter");
+        host.TapButton(GamepadButton.RightShoulder); // a gear up, not a walk through the controls
+        host.TapButton(GamepadButton.LeftShoulder);
         Assert.Null(Focused(host));
         Assert.Empty(grid.Pressed);
 

@@ -109,15 +109,31 @@ public class DrivetrainTests
     }
 
     [Fact]
-    public void SteeringLockNarrowsWithSpeedDownToAFloor()
+    public void SteeringLockNarrowsWithSpeedToABriskTurnTheTyresHold()
     {
-        float slow = SteeringLimit.MaxAngle(35f, 0f);
-        float town = SteeringLimit.MaxAngle(35f, 35f);
-        float fast = SteeringLimit.MaxAngle(35f, 120f);
+        const float wheelbase = 5f;
+        const float limit = 7f;
+        float slow = SteeringLimit.MaxAngle(35f, 0f, wheelbase, limit);
+        float town = SteeringLimit.MaxAngle(35f, 35f, wheelbase, limit);
+        float fast = SteeringLimit.MaxAngle(35f, 120f, wheelbase, limit);
 
         Assert.Equal(35f, slow);
+        Assert.Equal(35f, SteeringLimit.MaxAngle(35f, SteeringLimit.ManoeuvringKmh, wheelbase, limit));
         Assert.True(town < slow && town > fast);
-        Assert.Equal(35f * SteeringLimit.HighSpeedShare, fast, 0.001f);
-        Assert.Equal(town, SteeringLimit.MaxAngle(35f, -35f));
+        Assert.Equal(town, SteeringLimit.MaxAngle(35f, -35f, wheelbase, limit));
+
+        // Full steering at 120 km/h turns on the circle that gives the limit's sideways acceleration: v² tan δ / L.
+        float speed = 120f / 3.6f;
+        Assert.Equal(limit, speed * speed * MathF.Tan(fast * MathF.PI / 180f) / wheelbase, 0.01f);
     }
+
+    [Theory]
+    [InlineData(0f, 2.5f)]
+    [InlineData(10f, 2.5f)]
+    [InlineData(35f, 1.875f)]
+    [InlineData(-35f, 1.875f)]
+    [InlineData(60f, 1.25f)]
+    [InlineData(110f, 1.25f)]
+    public void TheSteeringRampsBrisklyInAYardAndGentlyOnTheOpenRoad(float speedKmh, float expected) =>
+        Assert.Equal(expected, SteeringLimit.RiseRate(2.5f, 1.25f, speedKmh), 0.001f);
 }

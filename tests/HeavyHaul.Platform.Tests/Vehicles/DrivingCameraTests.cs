@@ -94,8 +94,82 @@ public class DrivingCameraTests
         // Behind: against the truck's forward; above by roughly the set height.
         Assert.True(Vector3.Dot(Vector3.Normalize(toCamera), target.Forward) < -0.7f);
         Assert.InRange(toCamera.Y, camera.height - 1f, camera.height + 1f);
-        var look = Vector3.Normalize(target.Position + Vector3.UnitY * camera.lookHeight - camera.Transform.Position);
+
+        // It looks over the truck at the road a few metres ahead of it, the way the camera faces.
+        float heading = camera.Heading * MathF.PI / 180f;
+        var focus = target.Position + Vector3.UnitY * camera.lookHeight + new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * camera.lookAhead;
+        var look = Vector3.Normalize(focus - camera.Transform.Position);
         Assert.True(Vector3.Dot(look, camera.Transform.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void InATurnItLooksAheadIntoTheBendInsteadOfTrailingBehind()
+    {
+        var (engine, camera) = Scene();
+        for (int i = 0; i < 600; i++)
+        {
+            engine.Tick(1 / 60.0);
+        }
+
+        // The truck's heading grows by 0.4 rad/s (23°/s): the camera leads it by up to 0.6 s of that, less the
+        // lag of its own smoothing, and so faces further round the bend than the truck does.
+        var forward = camera.target!.Forward;
+        float truckHeading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        float lead = camera.Heading - truckHeading;
+        Assert.InRange(lead, 3f, camera.maxTurnLead);
+    }
+
+    [Fact]
+    public void TheScrollWheelBringsItCloserOrTakesItFurtherWithinItsLimits()
+    {
+        float DistanceAfter(float scroll)
+        {
+            var engine = new Engine();
+            var target = new GameObject(engine, "Target");
+            var chase = new GameObject(engine, "Camera").AddComponent<DrivingCamera>();
+            chase.target = target.Transform;
+            engine.Tick(1 / 60.0);
+            engine.Input.SetPointer(Vector2.Zero, held: false, scroll);
+            for (int i = 0; i < 300; i++)
+            {
+                engine.Tick(1 / 60.0);
+            }
+
+            return Vector3.Distance(chase.Transform.Position, target.Transform.Position);
+        }
+
+        float normal = DistanceAfter(0f);
+        float closer = DistanceAfter(3f);
+        float further = DistanceAfter(-3f);
+
+        // Three steps are 30 % either way; thirty run into the limits.
+        Assert.Equal(normal * 0.7f, closer, 0.05f);
+        Assert.Equal(normal * 1.3f, further, 0.05f);
+        Assert.Equal(normal * 0.6f, DistanceAfter(30f), 0.05f);
+        Assert.Equal(normal * 1.6f, DistanceAfter(-30f), 0.05f);
+    }
+
+    [Fact]
+    public void WhileTheTruckBacksUpItLooksBackTheWayItGoesAndTurnsBackWhenItDrivesOn()
+    {
+        var rig = new TruckFixture();
+        var view = new GameObject(rig.Engine, "Camera");
+        var chase = view.AddComponent<DrivingCamera>();
+        chase.target = rig.Truck.Transform;
+        rig.Car.SelectGear(GearSelector.Reverse);
+        rig.Drive(0.6f, 0f, 0f, 5f);
+
+        // In front of the truck, which is its way back.
+        Assert.True(chase.ReverseView);
+        Assert.True(Vector3.Dot(view.Transform.Position - rig.Position, rig.Truck.Transform.Forward) > 5f);
+
+        // A stop in reverse keeps the view; driving forward again brings it back behind.
+        rig.Drive(0f, 1f, 0f, 2f);
+        Assert.True(chase.ReverseView);
+        rig.Car.SelectGear(GearSelector.Drive);
+        rig.Drive(0.6f, 0f, 0f, 5f);
+        Assert.False(chase.ReverseView);
+        Assert.True(Vector3.Dot(view.Transform.Position - rig.Position, rig.Truck.Transform.Forward) < -5f);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ namespace HeavyHaul.Game.Content.LevelFiles;
 /// </summary>
 public static class LevelFileParser
 {
+    /// <summary>How far behind the loading point a level without a pick point sets the truck down, in metres.</summary>
+    public const float PickPointSetback = 3.5f;
+
     /// <summary>Parking pads: wide and long enough for a truck with some room either side.</summary>
     public static readonly Vector3 ParkingSize = new(6f, 0.1f, 11f);
 
@@ -130,7 +133,7 @@ public static class LevelFileParser
         }
 
         var load = points.First(p => p.Tag == GameplayTags.Load).Place;
-        var pick = root.OptionalObject("pickPoint") is { } pickFields ? ReadPlacement(pickFields) : load;
+        var pick = root.OptionalObject("pickPoint") is { } pickFields ? ReadPlacement(pickFields) : BehindLoad(load);
         var waiting = root.OptionalObject("loadedObject") is { } waitingFields ? ReadPlacement(waitingFields) : BesideLoad(load);
         var fuelStops = root.Objects("fuelStops", required: false).Select(f => ReadFuelStop(f, points.Count)).ToList();
         var hurdles = root.Objects("hurdles", required: false).Select(h => ReadBlock(h, HurdleKinds, "barrier", new Vector3(4f, 1.2f, 0.6f))).ToList();
@@ -324,6 +327,12 @@ public static class LevelFileParser
     private static Placement ReadPlace(JsonFields fields) => new(fields.Vector3("position"), fields.Number("heading", 0f));
 
     /// <summary>The cargo waits beside the loading pad, on its right, facing the same way.</summary>
+    /// <summary>
+    /// Where a truck parked on the loading point has its origin (the fifth wheel): its parking detector, which stands
+    /// on the point, is 2.4 to 5.7 m ahead of it, by the truck. Set down there, a truck stays about where it stopped.
+    /// </summary>
+    private static Placement BehindLoad(Placement load) => load with { Position = load.Position - (load.Forward * PickPointSetback) };
+
     private static Placement BesideLoad(Placement load)
     {
         var right = Vector3.Transform(Vector3.UnitX, load.Rotation);

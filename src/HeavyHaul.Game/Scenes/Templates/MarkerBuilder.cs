@@ -18,6 +18,15 @@ internal static class MarkerBuilder
 {
     public const string MarkerName = "Marker";
 
+    /// <summary>The child of a parking pad that outlines where the cab stops.</summary>
+    public const string CabOutlineName = "CabOutline";
+
+    /// <summary>Length of the cab outline on a pad, in metres.</summary>
+    private const float CabOutlineLength = 2.6f;
+
+    /// <summary>Width of the outline's front line, the line the front bumper stops at.</summary>
+    private const float StopLine = 0.4f;
+
     /// <summary>The pad's top stands this far above the ground: over the road paint, and too little to feel.</summary>
     private const float PadTop = RoadBuilder.PaintHeight + (RoadBuilder.PaintStep * 3f);
 
@@ -184,7 +193,10 @@ internal static class MarkerBuilder
         }
     }
 
-    /// <summary>The painted bay of a parking marker: a coloured pad with white edges, an arrow the way to face, and corner posts.</summary>
+    /// <summary>
+    /// The painted bay of a parking marker: a coloured pad with white edges, an arrow the way to face, the outline of
+    /// where the cab stops, and corner posts.
+    /// </summary>
     private static void ParkingPaint(GameObject marker, Vector3 size, Color colour, bool finish)
     {
         var pad = Shapes.Paint(marker, "Pad", new Vector3(0f, PadTop + 0.002f, 0f), new Vector2(size.X, size.Z), colour);
@@ -198,17 +210,38 @@ internal static class MarkerBuilder
         Shapes.Paint(marker, "EdgeLeft", new Vector3(-x, PadTop + 0.004f, 0f), new Vector2(0.3f, size.Z), Palette.Stripe);
         Shapes.Paint(marker, "EdgeRight", new Vector3(x, PadTop + 0.004f, 0f), new Vector2(0.3f, size.Z), Palette.Stripe);
         Shapes.Paint(marker, "EdgeFront", new Vector3(0f, PadTop + 0.004f, z), new Vector2(size.X, 0.3f), Palette.Stripe);
-        var shaft = Shapes.Paint(marker, "FacingArrow", new Vector3(0f, PadTop + 0.006f, z * 0.2f), new Vector2(0.6f, size.Z * 0.45f), Palette.Stripe);
+        // The facing arrow on the back half of the pad, where the truck comes on; the front half shows where the cab stops.
+        var shaft = Shapes.Paint(marker, "FacingArrow", new Vector3(0f, PadTop + 0.006f, -z * 0.55f), new Vector2(0.6f, size.Z * 0.3f), Palette.Stripe);
         shaft.castShadows = false;
-        var headLeft = Shapes.Paint(marker, "FacingArrowLeft", new Vector3(-0.45f, PadTop + 0.006f, z * 0.55f), new Vector2(0.5f, 1.8f), Palette.Stripe);
+        var headLeft = Shapes.Paint(marker, "FacingArrowLeft", new Vector3(-0.45f, PadTop + 0.006f, -z * 0.3f), new Vector2(0.5f, 1.8f), Palette.Stripe);
         headLeft.Transform.LocalRotation = Shapes.Yaw(40f);
-        var headRight = Shapes.Paint(marker, "FacingArrowRight", new Vector3(0.45f, PadTop + 0.006f, z * 0.55f), new Vector2(0.5f, 1.8f), Palette.Stripe);
+        var headRight = Shapes.Paint(marker, "FacingArrowRight", new Vector3(0.45f, PadTop + 0.006f, -z * 0.3f), new Vector2(0.5f, 1.8f), Palette.Stripe);
         headRight.Transform.LocalRotation = Shapes.Yaw(-40f);
+        CabOutline(marker);
         foreach (var (cx, cz) in new[] { (-x, z), (x, z), (-x, -z), (x, -z) })
         {
             Shapes.Cylinder(marker, $"Post{cx:+;-}{cz:+;-}", new Vector3(cx, 0.9f, cz), 0.2f, 1.8f, colour);
             Shapes.Sphere(marker, $"Lamp{cx:+;-}{cz:+;-}", new Vector3(cx, 1.9f, cz), new Vector3(0.35f), Palette.Stripe);
         }
+    }
+
+    /// <summary>
+    /// The outline of a cab where the front of a truck parked on the pad stands: its front line is as far ahead of
+    /// the pad's middle as every truck's parking detector sits behind its front bumper, so a truck with its cab in
+    /// the outline has its detector on the middle of the pad.
+    /// </summary>
+    private static void CabOutline(GameObject marker)
+    {
+        const float line = 0.15f;
+        float front = TruckGeometry.DetectorSetback;
+        float back = front - CabOutlineLength;
+        float half = TruckGeometry.BodyWidth * 0.5f;
+        float y = PadTop + 0.006f;
+        var outline = Shapes.Group(marker, CabOutlineName, Vector3.Zero);
+        Shapes.Paint(outline, "Front", new Vector3(0f, y, front - (StopLine * 0.5f)), new Vector2(TruckGeometry.BodyWidth, StopLine), Palette.Stripe);
+        Shapes.Paint(outline, "Back", new Vector3(0f, y, back + (line * 0.5f)), new Vector2(TruckGeometry.BodyWidth, line), Palette.Stripe);
+        Shapes.Paint(outline, "Left", new Vector3(-half + (line * 0.5f), y, (front + back) * 0.5f), new Vector2(line, CabOutlineLength), Palette.Stripe);
+        Shapes.Paint(outline, "Right", new Vector3(half - (line * 0.5f), y, (front + back) * 0.5f), new Vector2(line, CabOutlineLength), Palette.Stripe);
     }
 
     /// <summary>A gate over the road: two posts, a banner across the top and a strip on the road.</summary>

@@ -23,6 +23,12 @@ internal sealed class TruckGeometry
 
     public const float CabTop = 3.2f;
 
+    /// <summary>
+    /// The parking detector sits this far behind the front bumper, under or just behind the cab, on every truck: a
+    /// truck is parked when the front of it stands on the pad, and the pads paint where that front stops.
+    /// </summary>
+    public const float DetectorSetback = 3f;
+
     /// <summary>The trailer's kingpin, just ahead of the rear axles, on top of the fifth wheel.</summary>
     public static readonly Vector3 Kingpin = new(0f, 1.2f, 0.3f);
 

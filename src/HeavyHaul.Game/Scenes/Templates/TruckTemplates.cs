@@ -11,7 +11,7 @@ namespace HeavyHaul.Game.Scenes.Templates;
 /// <summary>
 /// Builds the scene template of each truck of the catalog from its look: a rigid body with one collision box tagged
 /// "Vehicle", the car controller, a <see cref="TruckController"/> with the three trailers, their loads and the fuel
-/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the truck.
+/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the cab.
 /// </summary>
 public static class TruckTemplates
 {
@@ -26,6 +26,12 @@ public static class TruckTemplates
 
     /// <summary>Height of the parking detector over the road: under the chassis, so its ray meets the road first.</summary>
     public const float DetectorHeight = 0.45f;
+
+    /// <summary>
+    /// Engine braking of every truck, in newtons per kilogram of the bare truck: the bigger engine of a heavier truck
+    /// holds it back as much, and a trailer and its load then make it run on further.
+    /// </summary>
+    public const float EngineBrakePerKilogram = 0.85f;
 
     /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look when it is first asked for.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
@@ -79,8 +85,10 @@ public static class TruckTemplates
         car.tuning.maxSpeed = vehicle.engineSpeed;
         car.tuning.engineTorque = vehicle.engineTorque;
         car.tuning.steerAngle = vehicle.steeringAngle > 0f ? vehicle.steeringAngle : car.tuning.steerAngle;
+        car.tuning.engineBrakeForce = body.mass * EngineBrakePerKilogram;
 
         var controller = root.AddComponent<TruckController>();
+        root.AddComponent<HaulWeight>();
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
         controller.truckLoader = new GameObject?[kinds.Length];
         var concrete = Array.Empty<GameObject?>();
@@ -112,7 +120,8 @@ public static class TruckTemplates
             vehicleLoadingObjects = vehicles,
         };
 
-        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, 0f));
+        // Placed in the truck's own frame, which the run grows: the setback is then true to size.
+        var detector = Shapes.Group(root, DetectorName, new Vector3(0f, DetectorHeight, (g.Front - TruckGeometry.DetectorSetback) / SpawnGrowth));
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }

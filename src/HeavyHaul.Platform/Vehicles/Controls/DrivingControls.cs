@@ -20,10 +20,13 @@ public enum ControlScheme
 }
 
 /// <summary>
-/// Reads the driver: the chosen on-screen scheme, plus the keyboard (arrows and WASD, Space for the
-/// handbrake, R and F for the gear lever) and the gamepad, which always work beside it. Whichever
-/// source pushes hardest wins for each control. Sets the truck's inputs every frame, before the physics steps, so
-/// what the driver does in a frame drives that frame's steps.
+/// Reads the driver: the chosen on-screen scheme, plus the keys and gamepad inputs of the driving bindings (arrows
+/// and WASD, Space for the handbrake, R and F for the gear lever, Escape or P to pause; the triggers, the stick),
+/// which always work beside it. Whichever source pushes hardest wins for each control. The brake key or trigger held
+/// at a standstill engages reverse and backs up, the gas from that reverse goes forward again
+/// (<see cref="BrakeToReverse"/>); the on-screen pedals keep the meaning of the gear lever's buttons. Sets
+/// the truck's inputs every frame, before the physics steps, so what the driver does in a frame drives that frame's
+/// steps.
 /// </summary>
 public sealed class DrivingControls : Component
 {
@@ -39,15 +42,31 @@ public sealed class DrivingControls : Component
     public JoystickWidget? joystick;
     public DragArea? dragArea;
 
+    /// <summary>Which keys and gamepad inputs do what; a settings screen may change them at any time.</summary>
+    public DrivingBindings bindings = new();
+
     /// <summary>Stick and tilt readings smaller than this count as centred.</summary>
     public float deadZone = 0.15f;
 
+    /// <summary>
+    /// The stick's response past the dead zone: its travel raised to this power, so the first part of the travel
+    /// makes fine corrections and the full lock is still at the end.
+    /// </summary>
+    public float stickResponse = 1.6f;
+
+    private readonly BrakeToReverse brakeToReverse = new();
     private Autopilot? autopilot;
 
     public ControlScheme Scheme { get; private set; } = ControlScheme.TouchButtons;
 
     /// <summary>The inputs worked out this frame: throttle, brake, steer.</summary>
     public (float Throttle, float Brake, float Steer) Current { get; private set; }
+
+    /// <summary>True on the frame the driver asked for a pause (Escape, P, or the gamepad's Start by default).</summary>
+    public bool PausePressed { get; private set; }
+
+    /// <summary>True while in a reverse that the brake engaged.</summary>
+    public bool ReversingByBrake => brakeToReverse.Engaged;
 
     /// <summary>
     /// Chooses the on-screen scheme by its number (0 buttons, 1 tilt, 2 wheel, 3 joystick) and shows
@@ -97,34 +116,50 @@ public sealed class DrivingControls : Component
     protected internal override void EarlyUpdate()
     {
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.R))
+        PausePressed = bindings.Pressed(input, DrivingAction.Pause);
+        if (bindings.Pressed(input, DrivingAction.GearUp))
         {
             GearUp();
         }
 
-        if (input.GetKeyDown(Key.F))
+        if (bindings.Pressed(input, DrivingAction.GearDown))
         {
             GearDown();
         }
 
-        var (throttle, brake, steer) = ReadScheme(input);
-        float vertical = DeadZone.Apply(input.GetAxis("Vertical"), deadZone);
-        float horizontal = DeadZone.Apply(input.GetAxis("Horizontal"), deadZone);
-        throttle = MathF.Max(throttle, MathF.Max(vertical, input.GamepadThrottle));
-        brake = MathF.Max(brake, MathF.Max(-vertical, input.GamepadBrake));
-        if (MathF.Abs(horizontal) > MathF.Abs(steer))
+        var (pedalGas, pedalBrake, steer) = ReadScheme(input);
+        float gas = bindings.Value(input, DrivingAction.Accelerate);
+        float brake = bindings.Value(input, DrivingAction.Brake);
+        float bound = StickCurve(bindings.Value(input, DrivingAction.SteerRight) - bindings.Value(input, DrivingAction.SteerLeft));
+        if (MathF.Abs(bound) > MathF.Abs(steer))
         {
-            steer = horizontal;
+            steer = bound;
         }
 
-        Current = (throttle, brake, steer);
         if (car is null || AutopilotDriving)
         {
+            brakeToReverse.Reset();
+            Current = (MathF.Max(pedalGas, gas), MathF.Max(pedalBrake, brake), steer);
             return;
         }
 
-        car.SetInput(throttle, brake, steer);
-        car.Handbrake = input.GetKey(Key.Space);
+        // Keys and gamepad reverse by the brake; the on-screen pedals keep the gear lever's meaning.
+        var (throttle, braking, shift) = brakeToReverse.Step(gas, brake, car.Speed, car.Selector, Engine.Time.DeltaTime);
+        if (shift is { } gear)
+        {
+            Select(gear);
+        }
+
+        Current = (MathF.Max(pedalGas, throttle), MathF.Max(pedalBrake, braking), steer);
+        car.SetInput(Current.Throttle, Current.Brake, steer);
+        car.Handbrake = bindings.Value(input, DrivingAction.Handbrake) > 0.5f;
+    }
+
+    /// <summary>The dead zone, then the response curve; a key's full 1 stays 1.</summary>
+    private float StickCurve(float value)
+    {
+        float past = DeadZone.Apply(value, deadZone);
+        return MathF.Sign(past) * MathF.Pow(MathF.Abs(past), stickResponse);
     }
 
     private (float Throttle, float Brake, float Steer) ReadScheme(InputState input)
@@ -171,6 +206,18 @@ public sealed class DrivingControls : Component
         else
         {
             car?.GearDown();
+        }
+    }
+
+    private void Select(GearSelector gear)
+    {
+        if (gearControl is not null)
+        {
+            gearControl.Select(gear);
+        }
+        else
+        {
+            car?.SelectGear(gear);
         }
     }
 

@@ -8,7 +8,9 @@ namespace HeavyHaul.Platform.Vehicles.Controls;
 /// <summary>
 /// Builds the on-screen driving controls on a canvas of their own: the drag area over the whole view
 /// (under everything else), steering buttons, wheel and joystick bottom left, pedals bottom right,
-/// and the gear lever on the right. Wires them to a <see cref="DrivingControls"/> that drives the truck.
+/// and the gear lever on the right under the speed, its buttons named for the way they move it (towards drive,
+/// towards reverse).
+/// Wires them to a <see cref="DrivingControls"/> that drives the truck.
 /// </summary>
 public static class DrivingControlsBuilder
 {
@@ -61,14 +63,20 @@ public static class DrivingControlsBuilder
         var gearControl = gear.GameObject.AddComponent<GearControl>();
         gearControl.car = car;
         gearControl.clickSource = gear.GameObject.AddComponent<AudioSource>();
-        var up = UiFactory.CreateButton(gear.GameObject, "Up", "UP", Panel, Label, 40f);
+        var up = UiFactory.CreateButton(gear.GameObject, "Up", "↑ DRIVE", Panel, Label, 30f);
         up.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180f, 110f));
         up.onClick.AddListener(gearControl.GearUp);
-        var down = UiFactory.CreateButton(gear.GameObject, "Down", "DOWN", Panel, Label, 40f);
+        var down = UiFactory.CreateButton(gear.GameObject, "Down", "↓ REVERSE", Panel, Label, 30f);
         down.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180f, 110f));
         down.onClick.AddListener(gearControl.GearDown);
         gearControl.label = UiFactory.CreateText(gear.GameObject, "Shown", "1", 72f, Label);
         controls.gearControl = gearControl;
+
+        // The speed, just over the gear lever.
+        var speedometer = gear.GameObject.AddComponent<Speedometer>();
+        speedometer.controls = controls;
+        speedometer.label = UiFactory.CreateText(gear.GameObject, "Speed", "0 km/h", 40f, Label);
+        speedometer.label.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(220f, 60f));
 
         controls.SetMobileController(scheme);
         return controls;

@@ -27,6 +27,9 @@ public sealed class GearControl : Component
     private static readonly string[] GearNames = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     private int shownGear = int.MinValue;
 
+    /// <summary>Raised when the truck goes into reverse (true) or out of it (false), for a reversing beep.</summary>
+    public event Action<bool>? ReverseChanged;
+
     /// <summary>The gear to show: -1 reverse, 0 neutral, 1.. forward gears.</summary>
     public int DisplayGear => car?.Gear ?? 0;
 
@@ -48,15 +51,36 @@ public sealed class GearControl : Component
         }
     }
 
+    /// <summary>Puts the lever straight in a place (as the brake does to reverse); clicks when it moved.</summary>
+    public void Select(GearSelector selector)
+    {
+        if (car is not null && car.Selector != selector)
+        {
+            car.SelectGear(selector);
+            Click();
+        }
+    }
+
     protected internal override void LateUpdate()
     {
         int gear = DisplayGear;
-        if (label is null || gear == shownGear)
+        if (gear == shownGear)
         {
             return;
         }
 
+        bool wasReverse = shownGear == -1;
         shownGear = gear;
+        if ((gear == -1) != wasReverse)
+        {
+            ReverseChanged?.Invoke(gear == -1);
+        }
+
+        if (label is null)
+        {
+            return;
+        }
+
         label.text = gear + 1 >= 0 && gear + 1 < GearNames.Length ? GearNames[gear + 1] : gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

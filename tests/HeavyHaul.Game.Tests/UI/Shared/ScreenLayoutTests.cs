@@ -24,7 +24,7 @@ public class ScreenLayoutTests
     [
         "Main", "Main with a big balance", "ModeSelect", "Garage", "Garage with a locked truck", "Garage short of coins",
         "LevelSelect", "LevelSelect with stars and unlocks", "LevelSelect with the hard levels",
-        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering",
+        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering", "Hud parking",
         "Win", "Win with a record", "Lose",
     ];
 
@@ -101,7 +101,7 @@ public class ScreenLayoutTests
                 gui.OpenScreenExplicitly(QVScreenName.LevelSelect);
                 break;
             case "Hud with buttons" or "Hud with wheel" or "Hud with joystick":
-                run!.drivingControls!.SetMobileController(view.EndsWith("buttons") ? 0 : view.EndsWith("wheel") ? 1 : 2);
+                run!.drivingControls!.SetMobileController(view.EndsWith("buttons") ? 0 : view.EndsWith("wheel") ? 2 : 3);
                 run.text_instructionText!.text = "Drive to the loading point and park on the marker";
                 break;
             case "Hud refuelling" or "Hud delivering":
@@ -109,6 +109,11 @@ public class ScreenLayoutTests
                 run.pickFillBar!.GameObject.SetActive(true);
                 (view.EndsWith("refuelling") ? run.fuelPanel! : run.fuelTankPanel!.GameObject).SetActive(true);
                 run.image_MobileScreen!.Transform.LocalPosition = run.transform_MobileEnable!.Position;
+                break;
+            case "Hud parking":
+                var hint = host.Engine.FindObjectOfType<ParkingHint>()!;
+                hint.text!.text = ParkingHint.BackUp;
+                hint.panel!.SetActive(true);
                 break;
             case "Win" or "Win with a record":
                 gui.OpenScreenExplicitly(QVScreenName.Win);

@@ -216,13 +216,159 @@ public class DrivingControlsTests
         Assert.Equal(0f, rig.Car.AppliedInput.Brake);
 
         pilot.Stop();
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 10; i++)
         {
             rig.Frame();
         }
 
-        // Handed back, the driver's brake counts again.
+        // Handed back, the driver's brake counts again (a fifth of a second: held on longer at a standstill, it
+        // would engage reverse).
         Assert.False(rig.Controls.AutopilotDriving);
         Assert.True(rig.Car.AppliedInput.Brake > 0.5f);
+    }
+
+    /// <summary>Seconds of frames until the truck's applied steering is as <paramref name="reached"/> asks.</summary>
+    private static float SecondsUntilSteer(Rig rig, Func<float, bool> reached)
+    {
+        for (int i = 1; i <= 100; i++)
+        {
+            rig.Frame();
+            if (reached(rig.Car.AppliedInput.Steer))
+            {
+                return i * 0.02f;
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    [Fact]
+    public void AHeldSteeringKeyReachesFullLockInFourTenthsOfASecondAndALetGoOneCentresInTwo()
+    {
+        var rig = new Rig();
+        rig.Engine.Input.SetKey(Key.Right, true);
+        Assert.Equal(0.4f, SecondsUntilSteer(rig, s => s >= 1f), 0.021f);
+
+        rig.Engine.Input.SetKey(Key.Right, false);
+        Assert.Equal(0.2f, SecondsUntilSteer(rig, s => s <= 0f), 0.021f);
+    }
+
+    [Fact]
+    public void ATapOfASteeringKeyIsASmallCorrection()
+    {
+        var rig = new Rig();
+        float most = 0f;
+        rig.Engine.Input.SetKey(Key.A, true);
+        for (int i = 0; i < 5; i++)
+        {
+            rig.Frame();
+            most = MathF.Min(most, rig.Car.AppliedInput.Steer);
+        }
+
+        rig.Engine.Input.SetKey(Key.A, false);
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Frame();
+        }
+
+        // A tenth of a second held gives a quarter of the lock, to the left, and it is back at the centre soon after.
+        Assert.Equal(-0.25f, most, 0.01f);
+        Assert.Equal(0f, rig.Car.AppliedInput.Steer);
+    }
+
+    [Theory]
+    [InlineData(0.14f, 0f)]
+    [InlineData(0.5f, 0.24f)]
+    [InlineData(-0.5f, -0.24f)]
+    [InlineData(1f, 1f)]
+    public void TheStickSteersWithADeadZoneAndAResponseCurveThatKeepsFullLockAtTheEnd(float stick, float expected)
+    {
+        var rig = new Rig();
+        rig.Engine.Input.SetGamepad(true, new Vector2(stick, 0f), 0f, 0f);
+        rig.Frame();
+
+        // Past the dead zone of 0.15 the travel is stretched to 0..1, then raised to the power 1.6: half the stick
+        // is a quarter of the lock, for fine corrections.
+        Assert.Equal(expected, rig.Controls.Current.Steer, 0.02f);
+    }
+
+    [Fact]
+    public void TheTriggersAreGasAndBrake()
+    {
+        var rig = new Rig();
+        rig.Engine.Input.SetGamepad(true, Vector2.Zero, 0.6f, 0f);
+        rig.Frame();
+        Assert.Equal((0.6f, 0f, 0f), rig.Controls.Current);
+
+        rig.Engine.Input.SetGamepad(true, Vector2.Zero, 0f, 0.8f);
+        rig.Frame();
+        Assert.Equal((0f, 0.8f, 0f), rig.Controls.Current);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void APauseKeyIsReportedForTheOneFrameItWentDown(Key key)
+    {
+        var rig = new Rig();
+        rig.Engine.Input.SetKey(key, true);
+        rig.Frame();
+        Assert.True(rig.Controls.PausePressed);
+        rig.Frame();
+        Assert.False(rig.Controls.PausePressed);
+    }
+
+    [Fact]
+    public void RebindingAnActionTakesEffectOnTheNextFrame()
+    {
+        var rig = new Rig();
+        rig.Controls.bindings.Bind(DrivingAction.Accelerate, [Key.I], []);
+        rig.Engine.Input.SetKey(Key.Up, true);
+        rig.Frame();
+        Assert.Equal(0f, rig.Controls.Current.Throttle);
+
+        rig.Engine.Input.SetKey(Key.I, true);
+        rig.Frame();
+        Assert.Equal(1f, rig.Controls.Current.Throttle);
+    }
+
+    [Fact]
+    public void TheShoulderButtonsMoveTheGearLeverXHoldsTheHandbrakeAndStartAsksForAPause()
+    {
+        var rig = new Rig();
+        var input = rig.Engine.Input;
+        input.SetGamepad(true, Vector2.Zero, 0f, 0f);
+        input.TapGamepadButton(GamepadButton.LeftShoulder);
+        rig.Frame();
+        Assert.Equal(GearSelector.Neutral, rig.Car.Selector);
+        rig.Frame();
+        input.TapGamepadButton(GamepadButton.RightShoulder);
+        rig.Frame();
+        Assert.Equal(GearSelector.Drive, rig.Car.Selector);
+
+        input.SetGamepadButton(GamepadButton.West, true);
+        rig.Frame();
+        Assert.True(rig.Car.Handbrake);
+        input.SetGamepadButton(GamepadButton.West, false);
+        rig.Frame();
+        Assert.False(rig.Car.Handbrake);
+
+        input.TapGamepadButton(GamepadButton.Start);
+        rig.Frame();
+        Assert.True(rig.Controls.PausePressed);
+    }
+
+    [Fact]
+    public void TheSpeedReadoutShowsTheDrivenTrucksSpeedInWholeKmh()
+    {
+        var rig = new TruckFixture();
+        var controls = DrivingControlsBuilder.Build(rig.Engine, rig.Car, camera: null);
+        var readout = controls.GameObject.GetComponentInChildren<Speedometer>()!;
+        rig.AdvanceWorld(0.1f);
+        Assert.Equal("0 km/h", readout.label!.text);
+
+        rig.AccelerateTo(23f);
+        rig.AdvanceWorld(0.02f);
+        Assert.Equal($"{MathF.Round(rig.Car.Speed)} km/h", readout.label.text);
     }
 }
