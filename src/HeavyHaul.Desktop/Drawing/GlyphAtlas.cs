@@ -23,9 +23,6 @@ internal sealed class GlyphAtlas
         atlas.OnEmptied(glyphs.Clear);
     }
 
-    /// <summary>Glyphs held now.</summary>
-    public int Count => glyphs.Count;
-
     /// <summary>The glyph of <paramref name="codepoint"/> for text drawn <paramref name="pixels"/> tall.</summary>
     public Glyph Get(FontFace face, int codepoint, float pixels)
     {

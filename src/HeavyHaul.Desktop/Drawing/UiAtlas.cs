@@ -45,9 +45,6 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>A white block: plain rectangles are drawn from its middle, in the same batch as everything else.</summary>
     public AtlasRegion White { get; private set; }
 
-    /// <summary>Pages in use.</summary>
-    public int PageCount => pages.Count;
-
     /// <summary>Times every page was emptied to make room.</summary>
     public int Resets { get; private set; }
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// The UI's regular and bold faces, read and measured off the main thread while the window opens (no GPU work is
+/// The UI's regular and bold faces, read and measured off the main thread while the first scene is built (no GPU work is
 /// done here): the files come from HEAVYHAUL_FONT (and HEAVYHAUL_FONT_BOLD) when set, else from the usual font
 /// folders (<see cref="FontFinder"/>). A face that is missing or cannot be read is null, and raylib's built-in font
 /// stands in for it. Glyphs are made later, at the sizes they are shown at (<see cref="GlyphAtlas"/>).

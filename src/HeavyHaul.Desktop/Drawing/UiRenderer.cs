@@ -22,7 +22,6 @@ internal sealed class UiRenderer : IDisposable
     private readonly GlyphAtlas glyphs;
     private readonly Task<UiFonts> fontsLoading = Task.Run(() => UiFonts.Load(Environment.GetEnvironmentVariable));
     private UiFonts? fonts;
-    private AtlasTextMeasurer? measurer;
     private int[] codepoints = new int[256];
     private bool scissorOn;
     private UiRect scissor;
@@ -32,9 +31,6 @@ internal sealed class UiRenderer : IDisposable
         sprites = new UiSprites(atlas);
         glyphs = new GlyphAtlas(atlas);
     }
-
-    /// <summary>The atlas the UI is drawn from.</summary>
-    public UiAtlas Atlas => atlas;
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -46,8 +42,7 @@ internal sealed class UiRenderer : IDisposable
                 engine.Log(line);
             }
 
-            measurer = new AtlasTextMeasurer(fonts);
-            engine.Ui.TextMeasurer = measurer;
+            engine.Ui.TextMeasurer = new AtlasTextMeasurer(fonts);
         }
 
         // Lay out for the size being drawn, in case the window changed since input was read.
