@@ -1,3 +1,4 @@
+using HeavyHaul.Platform.Files;
 using Raylib_cs;
 
 namespace HeavyHaul.Desktop.Drawing;
@@ -64,9 +65,6 @@ internal sealed class FontFace
     /// <summary>Advances are measured at this pixel size and scaled from there.</summary>
     public const int MeasureSize = 96;
 
-    /// <summary>A font file bigger than this is not a font the UI wants.</summary>
-    private const long MaxFontBytes = 64L * 1024 * 1024;
-
     private readonly byte[] file;
     private readonly float[] advances = new float[256];
     private readonly Dictionary<int, float> otherAdvances = [];
@@ -79,39 +77,27 @@ internal sealed class FontFace
 
     public string Path { get; }
 
-    /// <summary>The face in <paramref name="path"/> with the advances of Latin-1 measured; null (and why) when it cannot be used.</summary>
+    /// <summary>
+    /// The face in <paramref name="path"/> with the advances of Latin-1 measured; null (and why) when it cannot be used.
+    /// raylib's loader trusts the file's every offset, so a damaged font is turned away here, not in a crash there.
+    /// </summary>
     public static FontFace? Open(string path, out string? problem)
     {
-        problem = null;
-        try
+        if (!InputFile.TryReadAll(path, FontFileCheck.MaxBytes, out byte[] data, out string unreadable))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || (info.Attributes & FileAttributes.Directory) != 0)
-            {
-                problem = "does not exist";
-                return null;
-            }
-
-            if (info.Length == 0 || info.Length > MaxFontBytes)
-            {
-                problem = $"is not a font file of a usable size ({info.Length} bytes)";
-                return null;
-            }
-
-            var face = new FontFace(path, File.ReadAllBytes(path));
-            if (!face.MeasureLatin1())
-            {
-                problem = "could not be loaded";
-                return null;
-            }
-
-            return face;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"could not be read ({e.Message})";
+            problem = $"is not used: {unreadable}";
             return null;
         }
+
+        if (FontFileCheck.Problem(data) is { } damaged)
+        {
+            problem = $"is not used: {damaged}";
+            return null;
+        }
+
+        var face = new FontFace(path, data);
+        problem = face.MeasureLatin1() ? null : "could not be loaded";
+        return problem is null ? face : null;
     }
 
     /// <summary>How far the pen moves after <paramref name="codepoint"/> at <see cref="MeasureSize"/> pixels.</summary>

@@ -2,19 +2,22 @@ using HeavyHaul.Desktop.Audio;
 using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Desktop.Os;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window: the engine, the game's scenes, the preferences, the window and the audio output,
-/// then the frame loop with the host features the options ask for.
+/// then the frame loop with the host features the options ask for. The exit code is 0, or 1 when there is no
+/// display or a feature did not do what it was asked (a screenshot that could not be saved), or 2 for a scene or
+/// preferences file that cannot be used.
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
     public int Run()
     {
         var marks = new StartupMarks();
-        using var log = new HostLog(Environment.GetEnvironmentVariable);
+        using var log = new HostLog(UserFolders.Current);
         var engine = new Engine { LogSink = log.Write };
         GameStart.Register(engine, options);
         string scene = GameStart.FirstScene(options);
@@ -25,39 +28,47 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         marks.Mark("engine");
-        using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write);
+        using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write, Console.Error);
+        if (prefs is null)
+        {
+            return DesktopCommandLine.UsageError;
+        }
+
         engine.Prefs = prefs;
-        ApplyChosenQuality(engine.Application);
-        ConnectServices(engine);
+        GameStart.Configure(engine, options);
+        engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
+        using var remoteConfig = RemoteConfigSetting.Connect(engine, Path.GetDirectoryName(prefs.Path)!, Environment.GetEnvironmentVariable);
 
         marks.Mark("preferences");
-        using var window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
-        marks.Mark("window");
-        using var audio = AudioOutput.Open();
-        marks.Mark("audio");
-        using var loop = new WindowLoop(engine, window, audio);
-        engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
-        marks.Mark("drawing set up");
-        engine.Scenes.LoadSceneNow(scene);
-        marks.Mark("first scene");
-        loop.Run(HostFeatures.For(options, engine, window, () => loop.MeshesDrawn, marks));
-        return 0;
-    }
-
-    /// <summary>A quality given on the command line is kept: the frame-rate quality control leaves it alone.</summary>
-    private void ApplyChosenQuality(EngineApplication application)
-    {
-        if (options.Quality is { } quality)
+        using var signals = new StopSignals();
+        GameWindow window;
+        try
         {
-            application.SetQualityLevel(quality);
-            application.QualityChosenByPlayer = true;
+            window = new GameWindow(engine, options, uncapped: options.BenchSeconds is not null);
         }
-    }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"heavyhaul: {e.Message}");
+            return 1;
+        }
 
-    /// <summary>What the game asks of the system: links opened by the system's handler, the remote configuration.</summary>
-    private static void ConnectServices(Engine engine)
-    {
-        engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
-        engine.RemoteConfig.PublishFromFile(Environment.GetEnvironmentVariable("HEAVYHAUL_REMOTE_CONFIG"));
+        using (window)
+        {
+            marks.Mark("window");
+            using var audio = AudioOutput.Open();
+            using var loop = new WindowLoop(engine, window, audio);
+            engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
+            marks.Mark("drawing set up");
+            engine.Scenes.LoadSceneNow(scene);
+            marks.Mark("first scene");
+            if (prefs.IsReadOnlyCopy)
+            {
+                SecondCopyNotice.Show(engine);
+            }
+
+            var features = HostFeatures.For(options, engine, window, () => loop.MeshesDrawn, marks);
+            loop.Run(features, signals);
+            return features.Select(f => f.ExitCode).FirstOrDefault(code => code != 0);
+        }
     }
 }

@@ -35,9 +35,21 @@ internal sealed record DesktopOptions
     /// <summary>The autopilot drives the test track to its bay.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot plays every level this many rounds over, and the memory is logged after each round.</summary>
+    public int? SoakRounds { get; init; }
+
     /// <summary>An ad to show as soon as the network has one of the kind, for a look at its overlay.</summary>
     public AdFormat? ShowAd { get; init; }
 
+    /// <summary>How the simulated ad network behaves, where the command line says.</summary>
+    public AdNetworkSettings Ads { get; init; } = AdNetworkSettings.AsShipped;
+
     /// <summary>No window: run the loop as fast as the CPU allows and exit.</summary>
     public bool Headless { get; init; }
+}
+
+/// <summary>Changes to the simulated ad network's behaviour for one run, to try the paths where ads do not come.</summary>
+internal sealed record AdNetworkSettings(double? FillRate, double? LatencySeconds, double? LostRate, double? ShowFailureRate)
+{
+    public static readonly AdNetworkSettings AsShipped = new(null, null, null, null);
 }

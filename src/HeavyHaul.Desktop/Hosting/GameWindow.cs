@@ -1,3 +1,4 @@
+using HeavyHaul.Desktop.Os;
 using HeavyHaul.Platform.Core;
 using Raylib_cs;
 
@@ -30,7 +31,17 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        using (DisplayProbe.Connect() ?? throw new NoDisplayException())
+        {
+            Raylib.InitWindow(width, height, Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            // A window raylib did not open cannot be drawn in: nothing more may be asked of it.
+            throw new NoDisplayException();
+        }
+
         Raylib.SetWindowMinSize(WindowSettings.MinimumSize, WindowSettings.MinimumSize);
         // Escape belongs to the game (pause menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -88,20 +99,29 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Saves what the window shows now as a PNG; call after drawing, before the frame is presented.</summary>
+    /// <summary>Saves what the window shows now as a PNG; call after drawing, before the frame is presented. False, after one log line, when it cannot be saved.</summary>
     public bool SaveScreenshot(string path)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        string full;
+        try
         {
-            Directory.CreateDirectory(folder);
+            full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            engine.Log($"Screenshot failed: {path}: {e.Message}");
+            return false;
         }
 
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        engine.Log(saved ? $"Screenshot saved: {full} ({image.Width}x{image.Height})" : $"Screenshot failed: {full}");
+        engine.Log(saved ? $"Screenshot saved: {full} ({image.Width}x{image.Height})" : $"Screenshot failed: {full} could not be written");
         return saved;
     }
 
@@ -117,3 +137,6 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 }
+
+/// <summary>No window could be opened: there is no display to open it on.</summary>
+internal sealed class NoDisplayException() : Exception("no display found; use --headless to run without a window (for example --level easy:1 --autopilot --headless)");

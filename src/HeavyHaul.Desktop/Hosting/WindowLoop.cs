@@ -3,6 +3,7 @@ using HeavyHaul.Desktop.Audio;
 using HeavyHaul.Desktop.Drawing;
 using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Desktop.Input;
+using HeavyHaul.Desktop.Os;
 using HeavyHaul.Platform.Core;
 using Raylib_cs;
 
@@ -11,8 +12,10 @@ namespace HeavyHaul.Desktop.Hosting;
 /// <summary>
 /// The window's frame loop: each frame reads the devices, runs the engine, feeds the audio, draws the scene and
 /// the UI, shows the frame and lets the engine end it, until the window closes, the game quits or a host feature
-/// ends the run. While the window is in the background (and the game does not run there) it only redraws, seldom.
-/// Only the host reads the wall clock (the loop and its features); the engine is handed each frame's real delta.
+/// ends the run, or a stop signal comes. While the window is in the background (and the game does not run there)
+/// it only redraws, seldom; the features still see each redrawn frame, so a screenshot due on the wall clock is
+/// taken whether or not the window has the focus. Only the host reads the wall clock (the loop and its features);
+/// the engine is handed each frame's real delta.
 /// </summary>
 internal sealed class WindowLoop : IDisposable
 {
@@ -44,7 +47,7 @@ internal sealed class WindowLoop : IDisposable
 
     private double Now => clock.Elapsed.TotalSeconds;
 
-    public void Run(IHostFeature[] features)
+    public void Run(IHostFeature[] features, StopSignals signals)
     {
         foreach (var feature in features)
         {
@@ -62,8 +65,14 @@ internal sealed class WindowLoop : IDisposable
                     break;
                 }
 
+                if (signals.Received is { } signal)
+                {
+                    engine.Log($"Stopped by {signal}");
+                    break;
+                }
+
                 window.Update();
-                if (!HeldInBackground() && RunFrame(features))
+                if (HeldInBackground(features, out bool done) ? done : RunFrame(features))
                 {
                     break;
                 }
@@ -71,6 +80,11 @@ internal sealed class WindowLoop : IDisposable
         }
         finally
         {
+            foreach (var feature in features)
+            {
+                feature.End();
+            }
+
             window.RememberOnQuit();
             engine.Prefs.Flush();
             engine.Log("Quit");
@@ -106,15 +120,24 @@ internal sealed class WindowLoop : IDisposable
         return done;
     }
 
-    /// <summary>Holds the engine still while the window is in the background: true when this frame was only redrawn.</summary>
-    private bool HeldInBackground()
+    /// <summary>
+    /// Holds the engine still while the window is in the background: true when this frame was only redrawn, with
+    /// <paramref name="done"/> true when a feature ended the run on the redrawn frame.
+    /// </summary>
+    private bool HeldInBackground(IHostFeature[] features, out bool done)
     {
+        done = false;
         bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground);
         engine.Application.SetPaused(paused);
         audio.SetPaused(paused);
         if (paused)
         {
             Draw();
+            foreach (var feature in features)
+            {
+                done |= feature.FrameDrawn(Now);
+            }
+
             Raylib.EndDrawing();
             Raylib.WaitTime(PausedFrameSeconds);
         }

@@ -14,6 +14,7 @@ internal sealed class WindowSettings(IPreferences prefs)
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MinimumSize = 320;
+    public const int MaximumSize = 16_384;
 
     public (int Width, int Height, bool Fullscreen) Initial(DesktopOptions options)
     {
@@ -21,7 +22,7 @@ internal sealed class WindowSettings(IPreferences prefs)
         int height = options.Height ?? prefs.GetInt(HeightKey, DefaultHeight);
         bool fullscreen = options.Fullscreen ?? prefs.GetInt(FullscreenKey, 0) != 0;
         // A damaged or hand-edited value must not open a window nobody can see.
-        if (width < MinimumSize || height < MinimumSize || width > 16_384 || height > 16_384)
+        if (width < MinimumSize || height < MinimumSize || width > MaximumSize || height > MaximumSize)
         {
             (width, height) = (DefaultWidth, DefaultHeight);
         }

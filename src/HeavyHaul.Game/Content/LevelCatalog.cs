@@ -6,14 +6,15 @@ namespace HeavyHaul.Game.Content;
 
 /// <summary>
 /// The levels of each mode, in play order. Each level is a level file, which gives its countdown time and the
-/// template it is played on; a level whose file is missing or wrong is left out of its mode.
+/// template it is played on; a level whose file is missing or wrong keeps its place as a level that is not
+/// available, so the levels after it keep their numbers and their stored progress.
 /// </summary>
 public static class LevelCatalog
 {
     /// <summary>
-    /// The records of a mode whose files loaded, each with its file's time and the template
-    /// <paramref name="buildTemplate"/> makes of the file when the level's template is first asked for, in play
-    /// order. Levels without a file are left out.
+    /// The records of a mode, each with its file's time and the template <paramref name="buildTemplate"/> makes of
+    /// the file when the level's template is first asked for, in play order. A level without a file is there, not
+    /// available.
     /// </summary>
     public static LevelsList Build(LevelType type, IReadOnlyDictionary<(LevelType Type, int Number), LevelFile> files, Func<LevelFile, GameObject> buildTemplate)
     {
@@ -25,6 +26,10 @@ public static class LevelCatalog
                 var level = new Level { type = type, levelTime = file.LevelTime };
                 level.MakeTemplateWhenAsked(() => buildTemplate(file));
                 levels.Add(level);
+            }
+            else
+            {
+                levels.Add(new Level { type = type, isAvailable = false });
             }
         }
 

@@ -1,13 +1,17 @@
 using System.Globalization;
+using System.Text;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Platform.Files;
 
 namespace HeavyHaul.Game.Content;
 
 /// <summary>
 /// Finds and reads the level files: one file per level, named by mode and number ("easy-03.json"), in the levels
 /// folder shipped beside the game. A file that cannot be read or fails its checks never stops the game: that level
-/// is left out, and one log line names the file, the field and the reason.
+/// is left out, and one log line names the file, the field and the reason. Only a regular file of at most
+/// <see cref="LevelFileLimits.MaxFileBytes"/> is read at all, so a named pipe, a device or a huge file is refused
+/// before a byte of it is taken in.
 /// </summary>
 public static class LevelFileLoader
 {
@@ -41,18 +45,22 @@ public static class LevelFileLoader
     public static LevelFile? TryLoad(string path, Action<string> log)
     {
         string name = Path.GetFileName(path);
-        string text;
-        try
+        if (!InputFile.TryReadAll(path, LevelFileLimits.MaxFileBytes, out byte[] bytes, out string problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Level file {name} left out: cannot be read ({Plain(e)})");
+            log(InputFile.KindOf(path) == FileKind.Missing
+                ? $"Level file {name} left out: cannot be read (no such file)"
+                : $"Level file {name} left out: {problem}");
             return null;
         }
 
-        return TryParse(name, text, log);
+        // The text is UTF-8, with or without the mark some editors put in front.
+        var text = bytes.AsSpan();
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+
+        return TryParse(name, Encoding.UTF8.GetString(text), log);
     }
 
     /// <summary>Checks the text of a level file; null, after one log line, when anything is wrong.</summary>
@@ -70,6 +78,4 @@ public static class LevelFileLoader
             return null;
         }
     }
-
-    private static string Plain(Exception e) => e is FileNotFoundException or DirectoryNotFoundException ? "no such file" : e.Message;
 }

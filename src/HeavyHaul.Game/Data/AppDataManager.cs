@@ -56,6 +56,12 @@ public sealed class AppDataManager : Component
         }
     }
 
+    /// <summary>
+    /// A balance plus a reward, held at the largest balance there is rather than wrapping round to a negative one
+    /// (a balance near 2³¹ plus a reward overflows a 32-bit sum).
+    /// </summary>
+    public static int Credit(int balance, int reward) => (int)Math.Clamp((long)balance + reward, int.MinValue, int.MaxValue);
+
     /// <summary>How many times a level won or great job screen has been shown.</summary>
     public int LEVEL_SESSIONS
     {

@@ -29,6 +29,15 @@ public sealed class Level
         set => template.Value = value;
     }
 
+    /// <summary>
+    /// False for a level whose file was left out: it keeps its place, so every later level keeps its number and
+    /// its stored progress, but it cannot be played.
+    /// </summary>
+    public bool isAvailable = true;
+
+    /// <summary>Shown where a level that cannot be played would be.</summary>
+    public const string NotAvailable = "level not available";
+
     /// <summary>Has <see cref="levelTemplate"/> made by <paramref name="make"/> the first time it is asked for.</summary>
     public void MakeTemplateWhenAsked(Func<GameObject> make) => template.MakeWhenAsked(make);
 }

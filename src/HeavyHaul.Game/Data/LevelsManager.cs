@@ -68,8 +68,12 @@ public sealed class LevelsManager : Component
         return list.ElementAtOrNull(Engine.Prefs.GetInt(NextKey(type))) ?? list.ElementAtOrNull(0);
     }
 
-    /// <summary>A free level drawn uniformly from the engine's random source; null when there are none.</summary>
-    public Level? GetRandomFreeLevel() => freeLevels.ElementAtOrNull(Engine.Random.Range(0, freeLevels.Count));
+    /// <summary>A free level that can be played, drawn uniformly from the engine's random source; null when there are none.</summary>
+    public Level? GetRandomFreeLevel()
+    {
+        var available = freeLevels.Where(level => level.isAvailable).ToList();
+        return available.Count == 0 ? null : available[Engine.Random.Range(0, available.Count)];
+    }
 
     /// <summary>Records that the selected level was won: unlocks the one after it and makes it the next level.</summary>
     public void LevelCompleted()
@@ -138,8 +142,16 @@ public sealed class LevelsManager : Component
             return;
         }
 
-        Engine.Prefs.SetInt(UnlockedKey(level.type, i + 1), 1);
-        Engine.Prefs.SetInt(NextKey(level.type), i + 1 < list.Count ? i + 1 : 0);
+        // A level left out (its file missing or wrong) cannot be won, so the one after it opens as well.
+        int next = i + 1;
+        Engine.Prefs.SetInt(UnlockedKey(level.type, next), 1);
+        while (next < list.Count && !list[next].isAvailable)
+        {
+            next++;
+            Engine.Prefs.SetInt(UnlockedKey(level.type, next), 1);
+        }
+
+        Engine.Prefs.SetInt(NextKey(level.type), next < list.Count ? next : 0);
     }
 
     private LevelsList? ListOf(LevelType type) => type switch

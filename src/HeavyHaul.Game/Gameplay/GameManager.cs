@@ -281,7 +281,9 @@ public sealed class GameManager : Component
         clock.Prepare(level.levelTime);
         if (level.levelTemplate is not { } template)
         {
-            Engine.Log("GameManager: the level has no template; it is played without a route");
+            Engine.Log(level.isAvailable
+                ? "GameManager: the level has no template; it is played without a route"
+                : $"GameManager: {Level.NotAvailable} (its level file was left out); it is played without a route");
             return;
         }
 

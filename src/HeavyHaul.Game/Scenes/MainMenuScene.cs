@@ -1,4 +1,5 @@
 using HeavyHaul.Game.Scenes.Menu;
+using HeavyHaul.Game.Services.RemoteConfig;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 
@@ -17,6 +18,9 @@ public static class MainMenuScene
     {
         PersistentManagers.BuildForMainMenu(engine, options);
         var stage = MenuStageBuilder.Build(engine, SceneBasics.Build(engine, MenuStageBuilder.SkyColour));
+
+        // The update check runs from the main menu alone, so its message never covers a level being played.
+        QVRemoteConfiguration.Build(engine, options.DownloadPage);
 
         var canvas = UiBuilder.Canvas(engine);
         MainScreenBuilder.Build(canvas, stage);

@@ -1,6 +1,5 @@
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Game.Services.Haptics;
-using HeavyHaul.Game.Services.RemoteConfig;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.UI;
@@ -17,7 +16,6 @@ internal static class SceneBasics
         new GameObject(engine, nameof(GUIManager)).AddComponent<GUIManager>();
         TransitionCover.Build(engine);
         new GameObject(engine, nameof(QVVibrationsManager)).AddComponent<QVVibrationsManager>();
-        QVRemoteConfiguration.Build(engine);
         var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.backgroundColor = background;
         new GameObject(engine, "Sun").AddComponent<Light>();

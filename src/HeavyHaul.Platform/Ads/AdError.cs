@@ -15,6 +15,9 @@ public sealed record AdError(int Code, string Message)
     /// <summary>A full-screen ad is already on the screen.</summary>
     public static readonly AdError AnotherAdShowing = new(521, "another ad is showing");
 
+    /// <summary>A loaded ad was held too long and the network took it back.</summary>
+    public static readonly AdError Expired = new(523, "the loaded ad expired");
+
     /// <summary>The loaded ad could not be played; it is used up.</summary>
     public static readonly AdError ShowFailed = new(522, "the ad could not be shown");
 }

@@ -26,14 +26,19 @@ public sealed class AdMediationSdk
 
     private PendingLoad bannerLoad;
     private bool bannerLoaded;
+    private double bannerShownSince;
     private bool bannerWanted = true;
     private BannerPosition bannerPosition;
 
     private PendingLoad interstitialLoad;
     private bool interstitialReady;
+    private double interstitialReadySince;
 
     private PendingLoad videoLoad;
     private bool videoAvailable;
+    private double videoAvailableSince;
+    private double rewardDue = double.NaN;
+    private string rewardPlacement = DefaultPlacement;
 
     private AdFormat? showing;
     private double showEnds;
@@ -163,9 +168,9 @@ public sealed class AdMediationSdk
         }
 
         bannerPosition = position;
-        if (!bannerLoad.Active)
+        if (!bannerLoad.Active || bannerLoad.IsLost)
         {
-            bannerLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            bannerLoad = StartLoad(AdFormat.Banner);
         }
     }
 
@@ -203,9 +208,10 @@ public sealed class AdMediationSdk
         {
             events.Post(new AdEvent(AdEventKind.InterstitialReady));
         }
-        else if (!interstitialLoad.Active)
+        else if (!interstitialLoad.Active || interstitialLoad.IsLost)
         {
-            interstitialLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            // A load the network lost is given up for this one, as a real network starts a new request.
+            interstitialLoad = StartLoad(AdFormat.Interstitial);
         }
     }
 
@@ -312,6 +318,7 @@ public sealed class AdMediationSdk
         {
             interstitialLoad = default;
             interstitialReady = Network.Fills(AdFormat.Interstitial, engine.Random);
+            interstitialReadySince = now;
             events.Post(interstitialReady
                 ? new AdEvent(AdEventKind.InterstitialReady)
                 : new AdEvent(AdEventKind.InterstitialLoadFailed, AdError.NoFill));
@@ -321,11 +328,59 @@ public sealed class AdMediationSdk
         {
             videoLoad = default;
             videoAvailable = Network.Fills(AdFormat.RewardedVideo, engine.Random);
+            videoAvailableSince = now;
             events.Post(new AdEvent(AdEventKind.VideoAvailabilityChanged, Available: videoAvailable));
         }
 
+        ExpireHeldAds(now);
+        RefreshBannerWhenDue(now);
         StepShow(now);
+        if (rewardDue <= now)
+        {
+            rewardDue = double.NaN;
+            events.Post(new AdEvent(AdEventKind.VideoRewarded, Placement: rewardPlacement));
+        }
+
         RaiseQueued();
+    }
+
+    /// <summary>A load answered after the network's latency, or never when the network loses it.</summary>
+    private PendingLoad StartLoad(AdFormat format) =>
+        Network.Loses(format) ? PendingLoad.Lost : PendingLoad.Until(engine.Time.RealTime + Network.NextLatency());
+
+    /// <summary>A loaded interstitial or video held past the network's expiry is taken back, and the game told so.</summary>
+    private void ExpireHeldAds(double now)
+    {
+        double expiry = Network.ExpirySeconds;
+        if (expiry <= 0)
+        {
+            return;
+        }
+
+        if (interstitialReady && now - interstitialReadySince >= expiry)
+        {
+            interstitialReady = false;
+            events.Post(new AdEvent(AdEventKind.InterstitialLoadFailed, AdError.Expired));
+        }
+
+        if (videoAvailable && now - videoAvailableSince >= expiry)
+        {
+            ExpireVideo();
+        }
+    }
+
+    /// <summary>A banner that has been up for the refresh time is replaced by the next one, or kept when none fills.</summary>
+    private void RefreshBannerWhenDue(double now)
+    {
+        if (!bannerLoaded || Network.BannerRefreshSeconds <= 0 || now - bannerShownSince < Network.BannerRefreshSeconds)
+        {
+            return;
+        }
+
+        bannerShownSince = now;
+        events.Post(Network.Fills(AdFormat.Banner, engine.Random)
+            ? new AdEvent(AdEventKind.BannerLoaded)
+            : new AdEvent(AdEventKind.BannerLoadFailed, AdError.NoFill));
     }
 
     private void RequestVideo()
@@ -335,9 +390,9 @@ public sealed class AdMediationSdk
         {
             events.Post(new AdEvent(AdEventKind.VideoAvailabilityChanged, Available: true));
         }
-        else if (!videoLoad.Active)
+        else if (!videoLoad.Active || videoLoad.IsLost)
         {
-            videoLoad = PendingLoad.Until(engine.Time.RealTime + Network.LoadLatencySeconds);
+            videoLoad = StartLoad(AdFormat.RewardedVideo);
         }
     }
 
@@ -350,6 +405,7 @@ public sealed class AdMediationSdk
         }
 
         bannerLoaded = true;
+        bannerShownSince = engine.Time.RealTime;
         RefreshBanner();
         events.Post(new AdEvent(AdEventKind.BannerLoaded));
     }
@@ -410,6 +466,16 @@ public sealed class AdMediationSdk
         if (format == AdFormat.Interstitial)
         {
             events.Post(new AdEvent(AdEventKind.InterstitialClosed));
+            return true;
+        }
+
+        if (watched && Network.RewardAfterClose)
+        {
+            // Some networks send the close first and the reward a moment later.
+            events.Post(new AdEvent(AdEventKind.VideoEnded));
+            events.Post(new AdEvent(AdEventKind.VideoClosed));
+            rewardDue = engine.Time.RealTime + Network.RewardLagSeconds;
+            rewardPlacement = placement;
             return true;
         }
 
@@ -481,9 +547,13 @@ public sealed class AdMediationSdk
         records.Add(new AdRecord(format, engine.Time.RealTime));
     }
 
-    /// <summary>A load under way and the real time its answer is due.</summary>
+    /// <summary>A load under way and the real time its answer is due; a lost load is under way and never due.</summary>
     private readonly record struct PendingLoad(bool Active, double Due)
     {
+        public static readonly PendingLoad Lost = new(true, double.PositiveInfinity);
+
+        public bool IsLost => Active && double.IsPositiveInfinity(Due);
+
         public static PendingLoad Until(double due) => new(true, due);
 
         public bool DueBy(double now) => Active && now >= Due;

@@ -31,6 +31,9 @@ public readonly record struct PlayedSound(string Clip, string Source, float Volu
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Clips remembered in <see cref="Played"/>; past this the oldest half is forgotten, so a long run's memory stays flat.</summary>
+    public const int MaxRecorded = 10_000;
+
     private readonly Engine engine;
     private readonly List<Voice> voices = [];
     private readonly Stack<Voice> spare = new();
@@ -45,7 +48,7 @@ public sealed class AudioSystem
 
     public IReadOnlyList<Voice> Voices => voices;
 
-    /// <summary>Every clip started so far, in order.</summary>
+    /// <summary>The clips started so far, in order (the newest <see cref="MaxRecorded"/> at most).</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     internal void PlayMain(AudioSource source, AudioClip clip)
@@ -134,6 +137,11 @@ public sealed class AudioSystem
         v.VolumeScale = volumeScale;
         v.Position = 0;
         voices.Add(v);
+        if (played.Count >= MaxRecorded)
+        {
+            played.RemoveRange(0, MaxRecorded / 2);
+        }
+
         played.Add(new PlayedSound(clip.Name, source.GameObject.Name, v.EffectiveVolume(1f), !main));
     }
 

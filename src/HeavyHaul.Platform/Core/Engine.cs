@@ -44,7 +44,7 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Haptics = new HapticsSystem(Time);
         Ads = new AdMediationSdk(this);
-        RemoteConfig = new RemoteConfigService();
+        RemoteConfig = new RemoteConfigService(Log);
         Dialogs = new NativeDialogs(this);
     }
 
@@ -78,7 +78,7 @@ public sealed class Engine
 
     public UiSystem Ui { get; }
 
-    /// <summary>The remote configuration service; fetches complete in the frame, after the ad events.</summary>
+    /// <summary>The remote configuration service; its answers come in the frame, after the ad events.</summary>
     public RemoteConfigService RemoteConfig { get; }
 
     /// <summary>The native dialog plug-in.</summary>

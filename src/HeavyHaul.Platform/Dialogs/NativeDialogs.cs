@@ -9,7 +9,9 @@ public readonly record struct MessageDialog(string Title, string Text, string Bu
 
 /// <summary>
 /// The native dialog plug-in: a message dialog with a title, a text and one button, drawn as a panel on a canvas
-/// of its own above everything else. Pressing the button closes the panel and raises <see cref="MessageCompleted"/>.
+/// of its own above everything else. Pressing the button closes the panel and raises <see cref="MessageCompleted"/>,
+/// or, for a dialog shown with a handler of its own, calls that handler instead, so a message of the host's never
+/// reaches the game's listeners.
 /// </summary>
 public sealed class NativeDialogs
 {
@@ -17,6 +19,7 @@ public sealed class NativeDialogs
     private readonly List<MessageDialog> shown = [];
     private Canvas? open;
     private Button? openButton;
+    private Action? openClosed;
 
     public NativeDialogs(Engine engine) => this.engine = engine;
 
@@ -29,10 +32,12 @@ public sealed class NativeDialogs
     /// <summary>The open dialog's button, or null when none is open (a scene change takes the panel with it).</summary>
     public Button? OpenButton => open.Exists() ? openButton : null;
 
-    public void ShowMessage(string title, string text, string button)
+    /// <summary>Shows a message; <paramref name="onClosed"/>, when given, is told of its button instead of <see cref="MessageCompleted"/>.</summary>
+    public void ShowMessage(string title, string text, string button, Action? onClosed = null)
     {
         shown.Add(new MessageDialog(title, text, button));
         Close();
+        openClosed = onClosed;
         open = UiFactory.CreateCanvas(engine, "Native Dialog", sortOrder: 1000);
 
         // A native dialog is modal: a clear backdrop keeps the pointer, and the scope the keys, off the game.
@@ -51,8 +56,16 @@ public sealed class NativeDialogs
 
     private void OnButton()
     {
+        var closed = openClosed;
         Close();
-        MessageCompleted?.Invoke();
+        if (closed is not null)
+        {
+            closed();
+        }
+        else
+        {
+            MessageCompleted?.Invoke();
+        }
     }
 
     private void Close()
@@ -64,5 +77,6 @@ public sealed class NativeDialogs
 
         open = null;
         openButton = null;
+        openClosed = null;
     }
 }

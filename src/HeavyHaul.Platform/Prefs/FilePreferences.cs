@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace HeavyHaul.Platform.Prefs;
 
 /// <summary>
@@ -21,25 +23,44 @@ public sealed class FilePreferences : IPreferences, IDisposable
     private bool disposed;
 
     /// <summary>Opens the store at <paramref name="path"/>, creating nothing until the first save.</summary>
-    /// <param name="path">The preferences file, usually from <see cref="PreferencesLocation.Resolve(string?, Func{string, string?})"/>.</param>
+    /// <param name="path">The preferences file, usually from <see cref="PreferencesLocation.Resolve(string?, Func{string, string?}, UserFolders)"/>.</param>
     /// <param name="log">Receives one plain line for each thing the player or a developer should know.</param>
-    public FilePreferences(string path, Action<string> log)
+    /// <param name="namedByPlayer">
+    /// True when the player named the file (not the game's own place): an existing file is then used only if the
+    /// game wrote it, and never renamed aside or replaced otherwise.
+    /// </param>
+    /// <exception cref="PreferencesRefusedException">The path names something that is not a file the game may take over.</exception>
+    public FilePreferences(string path, Action<string> log, bool namedByPlayer = false)
     {
         ArgumentNullException.ThrowIfNull(log);
         files = new PreferencesFiles(path);
+        if (PreferencesFileCheck.Refusal(files, namedByPlayer) is { } refusal)
+        {
+            throw new PreferencesRefusedException(refusal);
+        }
+
         this.log = log;
         instanceLock = new InstanceLock(files.Lock);
 
-        LockOutcome outcome = instanceLock.TryTake(out _);
+        LockOutcome outcome = instanceLock.TryTake(out string? lockProblem);
         if (outcome == LockOutcome.HeldByAnotherCopy)
         {
             BecomeReadOnlyCopy();
         }
 
         // Without the lock this copy may not tidy the folder; saving tries for the lock again.
-        table = PreferencesLoader.Load(files, mayChangeFiles: outcome == LockOutcome.Taken, log);
+        string? keptAsIs = outcome switch
+        {
+            LockOutcome.Taken => null,
+            LockOutcome.HeldByAnotherCopy => "as another copy of the game owns the preferences",
+            _ => $"as the game {lockProblem}",
+        };
+        table = PreferencesLoader.Load(files, keptAsIs, log);
         savedChangeCount = table.ChangeCount;
     }
+
+    /// <summary>Syncs a written file to the disk; 0 when it worked. Tests put a failing disk here.</summary>
+    internal Func<SafeFileHandle, int> SyncFile { get; set; } = FileSync.Fsync;
 
     /// <summary>The full path of the preferences file.</summary>
     public string Path => files.Data;
@@ -136,7 +157,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
         try
         {
-            AtomicFileWriter.Write(files, contents);
+            AtomicFileWriter.Write(files, contents, SyncFile);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

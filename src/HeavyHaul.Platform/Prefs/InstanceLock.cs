@@ -40,7 +40,7 @@ internal sealed class InstanceLock(string path) : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot open the lock file {path}: {e.Message}";
+            problem = $"cannot open the lock file {path} ({e.Message})";
             return LockOutcome.Failed;
         }
     }

@@ -31,7 +31,7 @@ internal static class PreferencesFileFormat
 
     private const int MinEntryLength = 1 + 4 + 4;
 
-    private static ReadOnlySpan<byte> Magic => "HHPF"u8;
+    public static ReadOnlySpan<byte> Magic => "HHPF"u8;
 
     /// <summary>The whole file for the given contents, or null when it would exceed <see cref="MaxFileLength"/>.</summary>
     public static byte[]? Encode(PreferenceTable table)

@@ -20,7 +20,8 @@ public class CommandLineTests
     {
         var (code, options, _, error) = Run(
             "--width", "1600", "--height", "900", "--fullscreen", "--prefs", "/tmp/p.dat", "--quality", "3",
-            "--scene", "Demo", "--level", "hard:1", "--screenshot", "out/shot.png", "--at", "1.5", "--demo-meshes", "300", "--bench", "10");
+            "--scene", "Demo", "--level", "hard:1", "--screenshot", "out/shot.png", "--at", "1.5", "--demo-meshes", "300", "--bench", "10",
+            "--ad-fill", "0.25", "--ad-latency", "3", "--ad-lost", "0.5", "--ad-show-failures", "0.1");
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
@@ -29,8 +30,19 @@ public class CommandLineTests
             {
                 Width = 1600, Height = 900, Fullscreen = true, PrefsPath = "/tmp/p.dat", Quality = 3, Scene = "Demo", Level = new LevelSelection(LevelType.HARD, 1),
                 ScreenshotPath = "out/shot.png", ScreenshotAt = 1.5, DemoMeshes = 300, BenchSeconds = 10,
+                Ads = new AdNetworkSettings(0.25, 3, 0.5, 0.1),
             },
             options);
+    }
+
+    [Fact]
+    public void TheSoakTakesItsRoundsAndRunsHeadlessOrInTheWindow()
+    {
+        var (code, options, _, error) = Run("--soak", "3", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { SoakRounds = 3, Headless = true }, options);
     }
 
     [Fact]
@@ -74,26 +86,71 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--width abc", "abc")]
-    [InlineData("--width 0", "--width must be a positive")]
-    [InlineData("--height -5", "--height must be a positive")]
-    [InlineData("--quality 7", "--quality must be 0 to 3")]
-    [InlineData("--at -1 --screenshot s.png", "--at must be")]
+    [InlineData("--width abc", "--width must be a whole number from 320 to 16384, not 'abc'.")]
+    [InlineData("--width 0", "--width must be a whole number from 320 to 16384, not '0'.")]
+    [InlineData("--width 99999999", "--width must be a whole number from 320 to 16384, not '99999999'.")]
+    [InlineData("--width 5 --height 5", "--height must be a whole number from 320 to 16384, not '5'.")]
+    [InlineData("--height -5", "--height must be a whole number from 320 to 16384, not '-5'.")]
+    [InlineData("--width 1e3", "--width must be a whole number")]
+    [InlineData("--quality 7", "--quality must be a whole number from 0 to 3, not '7'.")]
+    [InlineData("--quality high", "--quality must be a whole number from 0 to 3, not 'high'.")]
+    [InlineData("--at -1 --screenshot s.png", "--at must be a number of seconds from 0 to 3600, not '-1'.")]
+    [InlineData("--at x --screenshot s.png", "--at must be a number of seconds")]
     [InlineData("--at 2", "--at needs --screenshot")]
-    [InlineData("--bench NaN", "--bench must be")]
+    [InlineData("--bench NaN", "--bench must be a number of seconds from 0 to 3600, not 'NaN'.")]
+    [InlineData("--bench 1e6", "--bench must be a number of seconds from 0 to 3600, not '1e6'.")]
+    [InlineData("--bench Infinity", "--bench must be a number of seconds")]
+    [InlineData("--demo-meshes 0", "--demo-meshes must be a whole number from 1 to 100000")]
     [InlineData("--level easy:0", "numbered 1 to")]
     [InlineData("--level medium:2", "easy:N")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--prefs", "--prefs")]
     [InlineData("--autopilot --scene MainMenu", "--autopilot drives a --level or the TestTrack scene")]
     [InlineData("--headless --screenshot s.png", "--headless draws nothing")]
-    [InlineData("--show-ad popup", "--show-ad must be banner, interstitial or rewarded")]
+    [InlineData("--screenshot shot.jpg", "--screenshot saves a PNG, so its file name must end in .png, not 'shot.jpg'.")]
+    [InlineData("--show-ad popup", "--show-ad must be banner, interstitial or rewarded, not 'popup'.")]
+    [InlineData("--soak 0", "--soak must be a whole number from 1 to 1000000, not '0'.")]
+    [InlineData("--soak 2 --level easy:1", "--soak plays every level itself")]
+    [InlineData("--ad-fill 1.5", "--ad-fill must be a share from 0 to 1, not '1.5'.")]
+    [InlineData("--ad-latency -1", "--ad-latency must be a number of seconds from 0 to 60, not '-1'.")]
+    [InlineData("--ad-lost x", "--ad-lost must be a share from 0 to 1, not 'x'.")]
+    [InlineData("--ad-show-failures 2", "--ad-show-failures must be a share from 0 to 1, not '2'.")]
+    // Response files are not read: "@path" is only ever an argument the game does not take.
+    [InlineData("@/dev/zero", "'@/dev/zero'")]
+    [InlineData("@/tmp", "'@/tmp'")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));
         Assert.Equal(DesktopCommandLine.UsageError, code);
         Assert.Null(options);
         Assert.Contains(message, error);
+        // A player reads the message: no .NET type names, no stack traces.
+        Assert.DoesNotContain("System.", error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Theory]
+    [InlineData("--help --width abc")]
+    [InlineData("--at x --help")]
+    [InlineData("--bench 1e6 --help --quality 9")]
+    [InlineData("-h --frobnicate")]
+    public void HelpWinsOverValuesThatAreWrong(string args)
+    {
+        var (code, options, output, _) = Run(args.Split(' '));
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        Assert.Contains("--width", output);
+    }
+
+    [Fact]
+    public void AValueThatIsLongOrHoldsControlCharactersIsShownShortAndOnOneLine()
+    {
+        var (code, _, _, error) = Run("--quality", "1\n2\u001b[31m" + new string('9', 200));
+        Assert.Equal(DesktopCommandLine.UsageError, code);
+        string line = error.Split('\n')[0];
+        Assert.StartsWith("heavyhaul: --quality must be a whole number from 0 to 3, not '1?2?[31m9", line);
+        Assert.EndsWith("…'.", line.TrimEnd('\r'));
     }
 
     [Fact]

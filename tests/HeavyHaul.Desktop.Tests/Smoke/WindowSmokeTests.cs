@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Game.Scenes;
@@ -14,13 +13,14 @@ namespace HeavyHaul.Desktop.Tests.Smoke;
 /// picture: the window's size, a scene's worth of colours (a blank or failed frame has a handful), and the
 /// demo canvas's title text drawn in its colour inside the title's rectangle.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void TheDemoSceneIsDrawnInA1280By720Window()
     {
         Skip.If(!OperatingSystem.IsLinux(), "the window test runs under Xvfb on Linux");
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
 
         var work = Directory.CreateTempSubdirectory("heavyhaul-smoke-");
         try
@@ -54,7 +54,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
     public void EachQualityDrawsTheLevelItsOwnWayWithinTheDrawCallBudget()
     {
         Skip.If(!OperatingSystem.IsLinux(), "the window test runs under Xvfb on Linux");
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth); window test skipped");
 
         var work = Directory.CreateTempSubdirectory("heavyhaul-quality-");
         try
@@ -119,61 +119,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    private static (int Code, string Log) RunGame(string work, params string[] args)
-    {
-        var info = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll() })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        // Keep the run's log and preferences out of the user's folders.
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
-        info.Environment["HEAVYHAUL_PREFS"] = Path.Combine(work, "prefs.dat");
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>
-    /// The game's own build output. This project references the game, so building the tests builds it beside
-    /// them: first the copy next to this assembly, else the game project's bin folder of the same configuration.
-    /// </summary>
-    private static string DesktopDll()
-    {
-        string here = AppContext.BaseDirectory;
-        string beside = Path.Combine(here, "HeavyHaul.Desktop.dll");
-        if (File.Exists(beside) && File.Exists(Path.Combine(here, "HeavyHaul.Desktop.runtimeconfig.json")))
-        {
-            return beside;
-        }
-
-        // .../tests/HeavyHaul.Desktop.Tests/bin/<Configuration>/<framework>/
-        var framework = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = framework.Parent!;
-        var repo = configuration.Parent!.Parent!.Parent!.Parent!;
-        string built = Path.Combine(repo.FullName, "src", "HeavyHaul.Desktop", "bin", configuration.Name, framework.Name, "HeavyHaul.Desktop.dll");
-        Assert.True(File.Exists(built), $"the game's build output is missing: {built}");
-        return built;
-    }
+    private static (int Code, string Log) RunGame(string work, params string[] args) => GameProcess.Run(work, args, underXvfb: true);
 
     /// <summary>Where the demo canvas puts its title in a window of the given size, from the same layout code.</summary>
     private static Rect TitleScreenRect(int width, int height)
@@ -222,9 +168,4 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Raylib.UnloadImage(image);
         }
     }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
 }

@@ -27,13 +27,61 @@ public class LevelCatalogTests
     }
 
     [Fact]
-    public void ALevelWithoutItsFileIsLeftOutAndTheOthersKeepTheirOrder()
+    public void ALevelWithoutItsFileKeepsItsPlaceAndTheOthersKeepTheirOrder()
     {
         var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
         files.Remove((LevelType.HARD, 2));
         var engine = new Engine();
         var list = LevelCatalog.Build(LevelType.HARD, files, file => engine.CreateTemplate(file.FileName));
-        Assert.Equal(["hard-01.json", "hard-03.json", "hard-04.json", "hard-05.json"], list.Select(l => l.levelTemplate!.Name));
+        Assert.Equal(["hard-01.json", null, "hard-03.json", "hard-04.json", "hard-05.json"], list.Select(l => l.levelTemplate?.Name));
+        Assert.Equal([true, false, true, true, true], list.Select(l => l.isAvailable));
+    }
+}
+
+/// <summary>A level whose file is left out keeps its place: the levels after it keep their numbers and their progress.</summary>
+public class LeftOutLevelTests
+{
+    [Fact]
+    public void ALeftOutLevelKeepsItsNumberSoLaterLevelsKeepTheirProgressKeys()
+    {
+        var engine = new Engine();
+        var lines = new List<string>();
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), lines.Add);
+        files.Remove((LevelType.EASY, 2));
+        var levels = engine.Add<LevelsManager>("Levels", m => m.easyLevels = LevelCatalog.Build(LevelType.EASY, files, _ => new GameObject(engine, "Template")));
+        engine.Frames(1);
+
+        var easy = levels.easyLevels;
+        Assert.Equal(LevelCatalog.Count(LevelType.EASY), easy.Count);
+        Assert.False(easy[1].isAvailable);
+        Assert.Null(easy[1].levelTemplate);
+        Assert.True(easy[2].isAvailable);
+
+        // Winning the third level stores the third level's run and opens the fourth, as with every file there.
+        levels.currentSelectedLevel = easy[2];
+        levels.SetLevelStarsAchieved(easy[2], 3);
+        levels.LevelCompleted();
+        Assert.Equal(3, engine.Prefs.GetInt("EASYLevel2StarsAchieved"));
+        Assert.False(engine.Prefs.HasKey("EASYLevel1StarsAchieved"));
+        Assert.Equal(1, engine.Prefs.GetInt("EASYLevel3Unlocked"));
+    }
+
+    [Fact]
+    public void AFreeRideNeverPicksALevelThatIsNotAvailable()
+    {
+        var engine = new Engine();
+        var levels = engine.Add<LevelsManager>("Levels", m => m.freeLevels = new LevelsList(
+        [
+            new Level { type = LevelType.FREE, isAvailable = false },
+            new Level { type = LevelType.FREE },
+            new Level { type = LevelType.FREE, isAvailable = false },
+        ]));
+        engine.Frames(1);
+
+        for (int i = 0; i < 50; i++)
+        {
+            Assert.Same(levels.freeLevels[1], levels.GetRandomFreeLevel());
+        }
     }
 
     [Fact]

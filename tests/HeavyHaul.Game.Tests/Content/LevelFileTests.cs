@@ -75,6 +75,17 @@ public class LevelFileTests
         { "cut scene from a trigger", "\"canCutSceneShow\": false", "\"canCutSceneShow\": true", "", "" },
         { "negative size", "\"heading\": 0, \"instruction\": \"Finish\"", "\"heading\": 0, \"size\": [12, -1, 4], \"instruction\": \"Finish\"", "points[2].size", "above 0" },
         { "not an object", "\"spawn\": {", "\"spawn\": 7, \"x\": {", "spawn", "expected an object, found the number 7" },
+        // Far out the physics cannot hold the world ("bounding box is too large"); every number is range-checked.
+        { "coordinate far out", "\"position\": [0, 0, 70]", "\"position\": [1e30, 0, 70]", "points[1].position[0]", "1e30 is out of range; numbers in a level lie within ±5000" },
+        { "road far out", "\"to\": [0, 150]", "\"to\": [0, -5001]", "road[0].to[1]", "out of range" },
+        { "heading far out", "\"spawn\": { \"position\": [0, 0, 0], \"heading\": 0 }", "\"spawn\": { \"position\": [0, 0, 0], \"heading\": 1e9 }", "spawn.heading", "out of range" },
+        { "size too large", "\"heading\": 0, \"instruction\": \"Finish\"", "\"heading\": 0, \"size\": [12, 5, 1e6], \"instruction\": \"Finish\"", "points[2].size[2]", "1e6 is out of range" },
+        { "size beyond the largest", "\"heading\": 0, \"instruction\": \"Finish\"", "\"heading\": 0, \"size\": [12, 5, 1200], \"instruction\": \"Finish\"", "points[2].size", "1000 m or less" },
+        { "road too wide", "\"to\": [0, 150] }", "\"to\": [0, 150], \"width\": 4000 }", "road[0].width", "must be 1000 m or less, not 4000" },
+        { "text too long", "\"title\": \"Test run\"", $"\"title\": \"{new string('t', 201)}\"", "title", "is 201 characters long; a text may have 200 at most" },
+        { "too many props", "\"arrows\": [", $"\"props\": [{string.Join(", ", Enumerable.Repeat("{ \"position\": [1, 0, 1] }", 501))}], \"arrows\": [", "props", "holds 501 items; it may hold 500 at most" },
+        { "too many coins", "\"arrows\": [", $"\"coins\": [{string.Join(", ", Enumerable.Repeat("[1, 1, 1]", 501))}], \"arrows\": [", "coins", "holds 501 items; it may hold 500 at most" },
+        { "route too long", "\"instruction\": \"Load\"", $"\"instruction\": \"Load\", \"route\": [{string.Join(", ", Enumerable.Repeat("[0, 50]", 101))}]", "points[1].route", "holds 101 items; it may hold 100 at most" },
     };
 
     [Theory]
@@ -120,6 +131,76 @@ public class LevelFileTests
             Assert.Equal(2, lines.Count);
             Assert.StartsWith("Level file easy-02.json left out: road: missing", lines[0]);
             Assert.Equal("Level file easy-03.json left out: cannot be read (no such file)", lines[1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>What a level file's name is made to be, and the words of the line that leaves it out.</summary>
+    public static TheoryData<string, string> UnreadableFiles => new()
+    {
+        { "named pipe", "it is a named pipe, not a file" },
+        { "link to /dev/zero", "it is a device, not a file" },
+        { "folder", "it is a folder, not a file" },
+        { "3 MB, wrong at its first byte", "it is too large (3145728 bytes; at most 1048576 are read)" },
+    };
+
+    /// <summary>Each is refused before a byte is read: a named pipe would hang the game and a device never ends.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileThatIsNotASmallRegularFileIsLeftOutWithoutBeingRead(string made, string reason)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes and devices are made the Linux way");
+        string folder = Directory.CreateTempSubdirectory("heavyhaul-levels-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "easy-01.json");
+            switch (made)
+            {
+                case "named pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case "link to /dev/zero":
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                default:
+                    File.WriteAllBytes(path, [(byte)'x', .. new byte[(3 * 1024 * 1024) - 1]]);
+                    break;
+            }
+
+            var lines = new List<string>();
+            var loading = Task.Run(() => LevelFileLoader.Load(folder, [(LevelType.EASY, 1)], lines.Add));
+
+            Assert.True(Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))).Result == loading, $"loading a level file that is a {made} did not come back");
+            Assert.Empty(loading.Result);
+            Assert.Equal($"Level file easy-01.json left out: {reason}", Assert.Single(lines));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFileSavedWithAByteOrderMarkReadsAsWithout()
+    {
+        string folder = Directory.CreateTempSubdirectory("heavyhaul-levels-").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "easy-01.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Good)]);
+            var lines = new List<string>();
+
+            Assert.Single(LevelFileLoader.Load(folder, [(LevelType.EASY, 1)], lines.Add));
+            Assert.Empty(lines);
         }
         finally
         {

@@ -136,7 +136,7 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void FilesKeptAsideEarlierAreNeverOverwritten()
+    public void FilesKeptAsideEarlierAreNeverOverwrittenAndOnlyTheNewestFewStay()
     {
         string path = folder.File("prefs.dat");
         File.WriteAllText(path + ".corrupt-1", "first");
@@ -144,15 +144,26 @@ public sealed class FilePreferencesRecoveryTests : IDisposable
 
         File.WriteAllText(path, "third");
         new FilePreferences(path, log.Add).Dispose();
-        File.WriteAllText(path, "fourth");
-        new FilePreferences(path, log.Add).Dispose();
+        Assert.Equal(["first", "second", "third"], Aside(path));
 
-        Assert.Equal("first", File.ReadAllText(path + ".corrupt-1"));
-        Assert.Equal("second", File.ReadAllText(path + ".corrupt-2"));
-        Assert.Equal("third", File.ReadAllText(path + ".corrupt-3"));
-        Assert.Equal("fourth", File.ReadAllText(path + ".corrupt-4"));
-        Assert.Equal(2, log.Count);
+        // Each further damaged file is numbered on from the last, and the oldest give way so three stay.
+        foreach (string damaged in new[] { "fourth", "fifth", "sixth" })
+        {
+            File.WriteAllText(path, damaged);
+            new FilePreferences(path, log.Add).Dispose();
+        }
+
+        Assert.Equal(["fourth", "fifth", "sixth"], Aside(path));
+        Assert.Equal("sixth", File.ReadAllText(path + ".corrupt-6"));
+        Assert.Equal(4, log.Count);
+        Assert.Contains($"kept it as {path}.corrupt-6", log[^1]);
     }
+
+    /// <summary>The contents of the damaged files kept aside, in the order of their numbers.</summary>
+    private static string[] Aside(string path) =>
+        [.. Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.dat.corrupt-*")
+            .OrderBy(f => int.Parse(f[(f.LastIndexOf('-') + 1)..], System.Globalization.CultureInfo.InvariantCulture))
+            .Select(File.ReadAllText)];
 
     [Fact]
     public void AMissingFileWithASoundBackupLoadsTheBackup()

@@ -115,6 +115,60 @@ public sealed class FilePreferencesStorageFailureTests(ITestOutputHelper output)
         Assert.Equal(7, store.GetInt("coins"));
     }
 
+    [Fact]
+    public void ADamagedFileOnAReadOnlyFolderIsLeftInPlaceForThatReasonNotForAnotherCopy()
+    {
+        using TmpfsMount? mount = TmpfsMount.TryMount("1m", out string whyNot);
+        if (mount == null)
+        {
+            output.WriteLine(whyNot);
+            return;
+        }
+
+        string path = Path.Join(mount.Path, "prefs.dat");
+        File.WriteAllText(path, "damaged");
+        mount.MakeReadOnly();
+
+        using var store = new FilePreferences(path, log.Add);
+
+        string line = Assert.Single(log);
+        Assert.Contains("left it in place, as the game cannot open the lock file", line);
+        Assert.Contains("Read-only file system", line);
+        Assert.DoesNotContain("another copy", line);
+        Assert.False(store.IsReadOnlyCopy);
+    }
+
+    /// <summary>
+    /// A disk whose sync fails (EIO, as a dying disk or a pulled USB stick answers): the data never reached it, so
+    /// the save fails like a full disk's, and the last good file stays under its name.
+    /// </summary>
+    [Fact]
+    public void ASyncThatFailsIsAFailedSaveAndTheLastGoodFileStays()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("prefs.dat");
+        using var store = new FilePreferences(path, log.Add);
+        store.SetInt("coins", 1);
+        store.Flush();
+
+        const int ioError = 5;
+        store.SyncFile = _ => ioError;
+        store.SetInt("coins", 2);
+        store.Flush();
+
+        AssertFailedOnce(store, path);
+        Assert.Contains("could not be synced to the disk (error 5)", log[0]);
+        Assert.Equal(1, SavedFile.Read(path).GetInt("coins", 0));
+        Assert.False(File.Exists(path + ".tmp"));
+
+        store.SyncFile = _ => 0;
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        AssertWorksAgain(store);
+        Assert.Equal(3, SavedFile.Read(path).GetInt("coins", 0));
+    }
+
     private void AssertFailedOnce(FilePreferences store, string path)
     {
         string line = Assert.Single(log);

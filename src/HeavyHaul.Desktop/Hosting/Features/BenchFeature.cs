@@ -11,7 +11,10 @@ namespace HeavyHaul.Desktop.Hosting.Features;
 /// </summary>
 internal sealed class BenchFeature(Engine engine, double seconds, Func<int> meshesDrawn) : IHostFeature
 {
-    private readonly FrameStats stats = new((int)(seconds * 5000) + 16);
+    /// <summary>Frames whose timings are kept: some minutes of the fastest drawing, in 32 MB. Later frames are not counted.</summary>
+    public const int MaxFrames = 1_000_000;
+
+    private readonly FrameStats stats = new((int)Math.Min((seconds * 5000) + 16, MaxFrames));
     private long allocatedAtStart;
     private TimeSpan processorAtStart;
 

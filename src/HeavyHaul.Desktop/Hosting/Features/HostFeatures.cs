@@ -13,6 +13,11 @@ internal static class HostFeatures
             features.Add(new AutopilotFeature(options.Level));
         }
 
+        if (options.SoakRounds is { } rounds)
+        {
+            features.Add(new SoakFeature(rounds));
+        }
+
         if (options.ShowAd is { } ad)
         {
             features.Add(new AdShowcaseFeature(ad));

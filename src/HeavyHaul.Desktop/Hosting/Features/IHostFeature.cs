@@ -21,6 +21,14 @@ internal interface IHostFeature
 
     /// <summary>The frame has been shown and the engine has ended it. True ends the run.</summary>
     bool FrameEnded(in FrameMarks marks) => false;
+
+    /// <summary>The loop has ended, for whatever reason (a feature, the window closed, a stop signal).</summary>
+    void End()
+    {
+    }
+
+    /// <summary>What the feature makes of the run once it is over: 0 when it did what it was asked, else 1.</summary>
+    int ExitCode => 0;
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Desktop.Hosting.Headless;
@@ -11,13 +12,40 @@ internal static class HeadlessGame
     /// <summary>Frames per second of the run's clock: one physics step a frame.</summary>
     public const int FrameRate = 50;
 
-    /// <summary>A host with the game registered and no scene loaded yet.</summary>
-    public static HeadlessHost Create(DesktopOptions options, Action<string>? log = null) => HeadlessHost.Create(new HeadlessOptions
+    /// <summary>
+    /// The log lines a headless run prints as they come, besides its last line: what the level loader left out and
+    /// why, what the preferences had to say, and hooks that threw. The rest stays in the engine's log.
+    /// </summary>
+    private static readonly string[] ShownPrefixes = ["Level file ", "Preferences: ", "Exception in "];
+
+    /// <summary>A host with the game registered and configured as the options say, and no scene loaded yet.</summary>
+    /// <param name="options">The run's options.</param>
+    /// <param name="log">Where the engine's log lines go besides its own list.</param>
+    /// <param name="prefs">The preferences (--prefs); an in-memory store when null.</param>
+    public static HeadlessHost Create(DesktopOptions options, Action<string>? log = null, IPreferences? prefs = null) => HeadlessHost.Create(new HeadlessOptions
     {
         FrameRate = FrameRate,
-        Setup = engine => GameStart.Register(engine, options),
+        Prefs = prefs,
+        Setup = engine =>
+        {
+            GameStart.Register(engine, options);
+            GameStart.Configure(engine, options);
+        },
         Log = log,
         // As in the window: a hook that throws is logged and the frame goes on.
         ThrowOnExceptions = false,
     });
+
+    /// <summary>A log sink that writes the lines a headless run shows to <paramref name="output"/>.</summary>
+    public static Action<string> Notices(TextWriter output) => line =>
+    {
+        foreach (string prefix in ShownPrefixes)
+        {
+            if (line.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                output.WriteLine(line);
+                return;
+            }
+        }
+    };
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Scenes;
+using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Desktop.Hosting.Headless;
@@ -37,9 +38,9 @@ internal sealed class LevelAutopilotRun
     private bool Won => Pilot.State == LevelAutopilotState.Won;
 
     /// <summary>Loads the gameplay scene with <paramref name="level"/> selected and the autopilot on board; nothing has run yet.</summary>
-    public static LevelAutopilotRun Start(LevelSelection level, Action<string>? log = null)
+    public static LevelAutopilotRun Start(LevelSelection level, Action<string>? log = null, IPreferences? prefs = null, DesktopOptions? options = null)
     {
-        var host = HeadlessGame.Create(new DesktopOptions { Level = level }, log);
+        var host = HeadlessGame.Create((options ?? new DesktopOptions()) with { Level = level }, log, prefs);
         host.LoadScene(GamePlayScene.Name);
         return new LevelAutopilotRun(level, host);
     }

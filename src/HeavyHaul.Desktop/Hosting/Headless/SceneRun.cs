@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting.Headless;
 
@@ -8,10 +9,10 @@ internal static class SceneRun
     /// <summary>Time the run lasts (game time, unless the scene slows or stops the game's clock).</summary>
     public const double GameSeconds = 30.0;
 
-    public static HeadlessRunResult Run(DesktopOptions options, double gameSeconds = GameSeconds, Action<string>? log = null)
+    public static HeadlessRunResult Run(DesktopOptions options, double gameSeconds = GameSeconds, Action<string>? log = null, IPreferences? prefs = null)
     {
         string scene = GameStart.FirstScene(options with { Headless = true });
-        var host = HeadlessGame.Create(options, log);
+        var host = HeadlessGame.Create(options, log, prefs);
         if (GameStart.CheckScene(host.Engine, scene) is { } problem)
         {
             return new HeadlessRunResult(DesktopCommandLine.UsageError, $"heavyhaul: {problem}", 0);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HeavyHaul.Game.Scenes.Dev;
+using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting.Headless;
 
@@ -16,9 +17,9 @@ internal static class TestTrackAutopilotRun
     /// <summary>How long a parked truck must then stay put to count as parked.</summary>
     public const double HoldSeconds = 2.0;
 
-    public static HeadlessRunResult Run(Action<string>? log = null)
+    public static HeadlessRunResult Run(Action<string>? log = null, IPreferences? prefs = null, DesktopOptions? options = null)
     {
-        var host = HeadlessGame.Create(new DesktopOptions(), log);
+        var host = HeadlessGame.Create(options ?? new DesktopOptions(), log, prefs);
         host.LoadScene(TestTrackScene.Name);
         var time = host.Engine.Time;
         var pilot = TestTrackScene.AttachAutopilot(host.Engine);

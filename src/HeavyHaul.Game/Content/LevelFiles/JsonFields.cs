@@ -5,7 +5,8 @@ namespace HeavyHaul.Game.Content.LevelFiles;
 
 /// <summary>
 /// Reads the fields of one JSON object of a level file, knowing where in the file it is, so that every complaint
-/// names the field by its path (<c>points[2].position</c>). Numbers must be finite; a field the object does not
+/// names the field by its path (<c>points[2].position</c>). Numbers must be finite and within the limits of
+/// <see cref="LevelFileLimits"/>, as must sizes, texts and the length of every list; a field the object does not
 /// know is an error too, so a misspelt name is caught rather than silently left at its default.
 /// </summary>
 internal sealed class JsonFields
@@ -54,6 +55,11 @@ internal sealed class JsonFields
         if (string.IsNullOrWhiteSpace(text))
         {
             throw new LevelFileException(PathOf(name), "must not be empty");
+        }
+
+        if (text.Length > LevelFileLimits.MaxTextLength)
+        {
+            throw new LevelFileException(PathOf(name), $"is {text.Length} characters long; a text may have {LevelFileLimits.MaxTextLength} at most");
         }
 
         return text;
@@ -119,6 +125,11 @@ internal sealed class JsonFields
             throw new LevelFileException(PathOf(name), "every part of a size must be above 0");
         }
 
+        if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) > LevelFileLimits.MaxSize)
+        {
+            throw new LevelFileException(PathOf(name), $"every part of a size must be {LevelFileLimits.MaxSize} m or less");
+        }
+
         return size;
     }
 
@@ -145,6 +156,7 @@ internal sealed class JsonFields
             throw Wrong(name, "a list of [x, z] places", value);
         }
 
+        CheckCount(PathOf(name), value);
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -243,6 +255,7 @@ internal sealed class JsonFields
             throw Wrong(name, expected, value);
         }
 
+        CheckCount(PathOf(name), value);
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -269,7 +282,18 @@ internal sealed class JsonFields
     }
 
     private float CheckPositive(string name, float value) =>
-        value > 0f ? value : throw new LevelFileException(PathOf(name), $"must be above 0, not {value}");
+        value <= 0f ? throw new LevelFileException(PathOf(name), $"must be above 0, not {value}")
+        : value > LevelFileLimits.MaxSize ? throw new LevelFileException(PathOf(name), $"must be {LevelFileLimits.MaxSize} m or less, not {value}")
+        : value;
+
+    private static void CheckCount(string path, JsonElement list)
+    {
+        int max = LevelFileLimits.MaxCount(path);
+        if (list.GetArrayLength() > max)
+        {
+            throw new LevelFileException(path, $"holds {list.GetArrayLength()} items; it may hold {max} at most");
+        }
+    }
 
     private LevelFileException Wrong(string name, string expected, JsonElement found) =>
         new(PathOf(name), $"expected {expected}, found {Describe(found)}");
@@ -285,6 +309,12 @@ internal sealed class JsonFields
         if (!value.TryGetDouble(out double number) || !double.IsFinite(number) || !float.IsFinite((float)number))
         {
             throw new LevelFileException(at, $"{value.GetRawText()} is not a finite number");
+        }
+
+        // Far out (1e30) the physics cannot hold the world at all, and long before that a float loses its centimetres.
+        if (Math.Abs(number) > LevelFileLimits.MaxCoordinate)
+        {
+            throw new LevelFileException(at, $"{Shorter(value.GetRawText())} is out of range; numbers in a level lie within ±{LevelFileLimits.MaxCoordinate}");
         }
 
         return (float)number;
@@ -308,11 +338,13 @@ internal sealed class JsonFields
         return numbers;
     }
 
+    private static string Shorter(string text) => text.Length > 24 ? text[..24] + "…" : text;
+
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => $"a list of {value.GetArrayLength()}",
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.String => $"the text \"{Shorter(value.GetString()!)}\"",
         JsonValueKind.Number => $"the number {value.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         _ => "nothing",

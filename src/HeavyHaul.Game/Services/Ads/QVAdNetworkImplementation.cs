@@ -101,6 +101,12 @@ public sealed class QVAdNetworkImplementation : QVAdsImplement
 
     public override bool IsRewardedLoaded() => rewardedLoaded;
 
+    /// <summary>The SDK never answered; the next request asks it afresh.</summary>
+    public override void AbandonInterstitialRequest() => interstitialRequested = false;
+
+    /// <summary>The SDK never answered; the next request starts the video unit again.</summary>
+    public override void AbandonRewardedRequest() => rewardedRequested = false;
+
     /// <summary>
     /// Listens to the SDK while active. The handlers come off again when the object goes inactive, so an
     /// activation never adds a second set and a removed copy hears nothing.

@@ -87,4 +87,14 @@ public abstract class QVAdsImplement : Component
 
     /// <summary>A rewarded video is loaded.</summary>
     public virtual bool IsRewardedLoaded() => false;
+
+    /// <summary>Gives up an interstitial load that has had no answer for too long, so a new request goes out.</summary>
+    public virtual void AbandonInterstitialRequest()
+    {
+    }
+
+    /// <summary>Gives up a rewarded-video load that has had no answer for too long, so a new request goes out.</summary>
+    public virtual void AbandonRewardedRequest()
+    {
+    }
 }

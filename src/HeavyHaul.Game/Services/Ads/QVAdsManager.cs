@@ -18,6 +18,12 @@ public sealed class QVAdsManager : Component
     /// <summary>Real time from start-up to the first requests.</summary>
     public const float FirstRequestDelaySeconds = 1f;
 
+    /// <summary>Real time a load may go unanswered before it is given up and asked for again (some networks lose requests).</summary>
+    public const float LoadTimeoutSeconds = 30f;
+
+    /// <summary>Real time a video's reward may come after its close (networks send the two in either order).</summary>
+    public const float RewardAfterCloseSeconds = 2f;
+
     /// <summary>The banner waterfall; when left unset it holds the ad network adapter on this object.</summary>
     [Configured]
     internal List<QVAdsImplement>? bannerImplements;
@@ -48,7 +54,10 @@ public sealed class QVAdsManager : Component
     private AdsAction? onRewardedCompleted;
     private AdsAction? onRewardedNotAvailable;
     private bool rewardedOutcomePending;
+    private int rewardedShows;
     private double timeInterstitialShown = -1;
+    private double interstitialAskedAt = -1;
+    private double rewardedAskedAt = -1;
 
     /// <summary>The outcome callbacks of a rewarded video.</summary>
     public delegate void AdsAction();
@@ -145,6 +154,7 @@ public sealed class QVAdsManager : Component
             var implement = rewardedQueue[0];
             rewardedQueue.RemoveAt(0);
             rewardedOutcomePending = true;
+            rewardedShows++;
             implement.ShowRewarded();
         }
         else
@@ -195,13 +205,16 @@ public sealed class QVAdsManager : Component
         RewardEarned();
     }
 
-    /// <summary>The video was closed; closed before its reward, the caller hears there is none.</summary>
+    /// <summary>
+    /// The video was closed. Networks send the close and the reward in either order, so a close that comes first
+    /// waits a moment for the reward; only when none comes does the caller hear there is none.
+    /// </summary>
     public void RewardedClosed(QVAdsImplement p_adNetworkImplement)
     {
         RequestRewarded();
         if (rewardedOutcomePending)
         {
-            NoReward();
+            StartRoutine(NoRewardUnlessEarned(rewardedShows));
         }
     }
 
@@ -228,6 +241,68 @@ public sealed class QVAdsManager : Component
         if (Engine.Services.IsRegistered(this))
         {
             StartRoutine(InitializeAdNetworks());
+        }
+    }
+
+    /// <summary>Gives up loads that have had no answer for <see cref="LoadTimeoutSeconds"/> and asks again.</summary>
+    protected override void Update()
+    {
+        if (!Engine.Services.IsRegistered(this))
+        {
+            return;
+        }
+
+        double now = Engine.Time.RealTime;
+        if (TimedOut(interstitialImplements, AdKind.Interstitial, ref interstitialAskedAt, now) is { } interstitial)
+        {
+            Engine.Log($"Ads: an interstitial load has had no answer for {LoadTimeoutSeconds:0} s; asking again");
+            interstitial.AbandonInterstitialRequest();
+            RequestInterstitial();
+        }
+
+        if (TimedOut(rewardedImplements, AdKind.Rewarded, ref rewardedAskedAt, now) is { } rewarded)
+        {
+            Engine.Log($"Ads: a video load has had no answer for {LoadTimeoutSeconds:0} s; asking again");
+            rewarded.AbandonRewardedRequest();
+            RequestRewarded();
+        }
+    }
+
+    /// <summary>The first implementation of the list when its load of that kind has waited too long; <paramref name="askedAt"/> follows the load.</summary>
+    private static QVAdsImplement? TimedOut(List<QVAdsImplement>? implements, AdKind kind, ref double askedAt, double now)
+    {
+        var first = implements is { Count: > 0 } ? implements[0] : null;
+        bool waiting = first is not null && (kind == AdKind.Interstitial
+            ? first.IsInterstitialRequested() && !first.IsInterstitialLoaded()
+            : first.IsRewardedRequested() && !first.IsRewardedLoaded());
+        if (!waiting)
+        {
+            askedAt = -1;
+            return null;
+        }
+
+        if (askedAt < 0)
+        {
+            askedAt = now;
+            return null;
+        }
+
+        if (now - askedAt < LoadTimeoutSeconds)
+        {
+            return null;
+        }
+
+        askedAt = -1;
+        return first;
+    }
+
+    /// <summary>After a close that came first: no reward this time unless it arrives within the wait.</summary>
+    private IEnumerator NoRewardUnlessEarned(int show)
+    {
+        yield return new WaitForSecondsRealtime(RewardAfterCloseSeconds);
+        if (rewardedOutcomePending && show == rewardedShows)
+        {
+            NoReward();
         }
     }
 

@@ -1,30 +1,16 @@
-using System.Globalization;
+using HeavyHaul.Platform.RemoteConfig;
 
 namespace HeavyHaul.Game.Services.RemoteConfig;
 
-/// <summary>Reads the application's version string as the decimal number the published version is compared with.</summary>
+/// <summary>This build's version, as the build sets it on the game's assembly, and versions read the same way.</summary>
 public static class BuildVersion
 {
+    /// <summary>The version of the game that is running ("1.2.0").</summary>
+    public static string Running => typeof(BuildVersion).Assembly.GetName().Version?.ToString(3) ?? "0";
+
     /// <summary>
-    /// Parsed in the invariant culture, so "1.2" reads the same on every device. A version with more parts
-    /// ("1.2.3") counts by its first two, which keeps a build that is up to date from always being told to update.
-    /// Anything else counts as 0.
+    /// A version compared part by part (1.10 is later than 1.9, 1.2 equals 1.2.0); anything that is no version
+    /// counts as 0, which any published version outdates.
     /// </summary>
-    public static float Parse(string? version)
-    {
-        if (string.IsNullOrWhiteSpace(version))
-        {
-            return 0f;
-        }
-
-        string text = version.Trim();
-        int firstDot = text.IndexOf('.');
-        int secondDot = firstDot < 0 ? -1 : text.IndexOf('.', firstDot + 1);
-        if (secondDot > 0)
-        {
-            text = text[..secondDot];
-        }
-
-        return float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float value) ? value : 0f;
-    }
+    public static Version Parse(string? version) => ConfigVersion.Parse(version) ?? new Version(0, 0, 0, 0);
 }

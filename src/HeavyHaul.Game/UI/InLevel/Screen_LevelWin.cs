@@ -101,7 +101,7 @@ public sealed class Screen_LevelWin : InstantScreen
         yield return new WaitForSecondsRealtime(0.75f);
         if (Engine.Services.Get<AppDataManager>() is { } data)
         {
-            data.COINS += coinsGained;
+            data.COINS = AppDataManager.Credit(data.COINS, coinsGained);
         }
     }
 

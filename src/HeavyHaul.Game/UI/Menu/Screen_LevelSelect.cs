@@ -68,6 +68,12 @@ public sealed class Screen_LevelSelect : MenuScreen
         Engine.Log("Current Mode= " + data.currentGameMode);
         if (manager.GetNextLevel(data.currentGameMode) is { } next)
         {
+            if (!next.isAvailable)
+            {
+                Engine.Log($"Level {manager.GetLevelIndex(next) + 1}: {Level.NotAvailable}");
+                return;
+            }
+
             manager.currentSelectedLevel = next;
             LoadGameScene();
         }
@@ -159,12 +165,13 @@ public sealed class Screen_LevelSelect : MenuScreen
         item.GetComponent<Image>()?.SetNativeSize();
         item.Name = i.ToString(CultureInfo.InvariantCulture);
 
-        bool unlocked = manager.IsLevelUnlocked(levels![i]);
-        item.Transform.Find(LockName)?.GameObject.SetActive(!unlocked);
+        // A level whose file was left out keeps its place, locked: the ones after it keep their numbers.
+        bool playable = manager.IsLevelUnlocked(levels![i]) && levels[i].isAvailable;
+        item.Transform.Find(LockName)?.GameObject.SetActive(!playable);
         var button = item.GetComponent<Button>();
         if (button is not null)
         {
-            button.interactable = unlocked;
+            button.interactable = playable;
             button.onClick.AddListener(() => LevelButtonPressed(button));
         }
 
@@ -181,6 +188,12 @@ public sealed class Screen_LevelSelect : MenuScreen
             || !int.TryParse(button.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int k)
             || levels.ElementAtOrNull(k) is not { } level || !manager.IsLevelUnlocked(level))
         {
+            return;
+        }
+
+        if (!level.isAvailable)
+        {
+            Engine.Log($"Level {k + 1}: {Level.NotAvailable}");
             return;
         }
 

@@ -90,7 +90,7 @@ public sealed class TopBar : SceneBar
     {
         if (Engine.Services.Get<AppDataManager>() is { } data)
         {
-            data.COINS = data.COINS + data.freeCurrencyReward;
+            data.COINS = AppDataManager.Credit(data.COINS, data.freeCurrencyReward);
         }
     }
 

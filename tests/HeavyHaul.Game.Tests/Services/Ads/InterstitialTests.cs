@@ -142,4 +142,38 @@ public class InterstitialTests
         Assert.Equal(2, run.Requests(AdFormat.Interstitial));
         Assert.Equal(2, run.Host.LogLines.Count(l => l == "Ads: interstitial requested"));
     }
+
+    [Fact]
+    public void AnInterstitialLoadThatIsNeverAnsweredIsGivenUpAndAskedForAgain()
+    {
+        var run = AdsRun.Start(network: n => n.LoseNextLoad(AdFormat.Interstitial));
+        run.UntilStartupLoads();
+        Assert.True(run.Adapter.IsInterstitialRequested());
+
+        run.Host.Advance(QVAdsManager.LoadTimeoutSeconds + 1);
+
+        Assert.Contains("Ads: an interstitial load has had no answer for 30 s; asking again", run.Host.LogLines);
+        Assert.Single(run.Ads.InterstitialQueue);
+        run.Ads.ShowInterstitial();
+        run.Host.Step();
+        Assert.Equal(1, run.Shows(AdFormat.Interstitial));
+    }
+
+    /// <summary>An interstitial held past the network's expiry leaves the queue; the next show call asks for a fresh one.</summary>
+    [Fact]
+    public void AnExpiredInterstitialLeavesTheQueueAndTheNextShowAsksForAnother()
+    {
+        var run = AdsRun.Start(network: n => n.ExpirySeconds = 20);
+        run.UntilStartupLoads();
+        Assert.Single(run.Ads.InterstitialQueue);
+
+        run.Host.Advance(20);
+        Assert.Empty(run.Ads.InterstitialQueue);
+        Assert.False(run.Adapter.IsInterstitialLoaded());
+
+        run.Ads.ShowInterstitial();
+        run.UntilLoaded();
+        Assert.Equal(0, run.Shows(AdFormat.Interstitial));
+        Assert.Single(run.Ads.InterstitialQueue);
+    }
 }

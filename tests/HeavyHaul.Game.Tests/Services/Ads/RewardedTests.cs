@@ -80,6 +80,74 @@ public class RewardedTests
         Assert.True(run.Ads.IsRewardedAvailable());
     }
 
+    /// <summary>
+    /// Real networks send a watched video's reward and its close in either order; the reward is granted whichever
+    /// comes first, exactly once. A reward later than the manager's wait after the close is one the caller has
+    /// already been told is not coming, so it changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.0, 1, 0)]
+    [InlineData(true, 0.0, 1, 0)]
+    [InlineData(true, 0.3, 1, 0)]
+    [InlineData(true, 1.5, 1, 0)]
+    [InlineData(true, 3.0, 0, 1)]
+    public void TheRewardIsGrantedOnceWhicheverOfRewardAndCloseComesFirst(bool rewardAfterClose, double lag, int completed, int notAvailable)
+    {
+        var run = AdsRun.Start(network: n => (n.RewardAfterClose, n.RewardLagSeconds) = (rewardAfterClose, lag));
+        run.UntilStartupLoads();
+        int heardCompleted = 0, heardNotAvailable = 0;
+
+        run.Ads.ShowRewarded(() => heardCompleted++, () => heardNotAvailable++);
+        run.Host.Advance(5.1 + 6.0);
+
+        Assert.Equal((completed, notAvailable), (heardCompleted, heardNotAvailable));
+    }
+
+    [Theory]
+    [InlineData("reward close")]
+    [InlineData("close reward")]
+    [InlineData("close reward close reward")]
+    public void TheManagerGrantsOnceInEitherOrderOfItsReports(string order)
+    {
+        var run = AdsRun.Start();
+        run.UntilStartupLoads();
+        int completed = 0, notAvailable = 0;
+        run.Ads.ShowRewarded(() => completed++, () => notAvailable++);
+        run.Host.Step();
+
+        foreach (string report in order.Split(' '))
+        {
+            if (report == "reward")
+            {
+                run.Ads.RewardedCompleted(run.Adapter);
+            }
+            else
+            {
+                run.Ads.RewardedClosed(run.Adapter);
+            }
+
+            run.Host.Step();
+        }
+
+        run.Host.Advance(QVAdsManager.RewardAfterCloseSeconds + 1);
+        Assert.Equal((1, 0), (completed, notAvailable));
+    }
+
+    [Fact]
+    public void AVideoLoadThatIsNeverAnsweredIsGivenUpAndAskedForAgain()
+    {
+        var run = AdsRun.Start(network: n => n.LoseNextLoad(AdFormat.RewardedVideo));
+        run.UntilStartupLoads();
+        Assert.True(run.Adapter.IsRewardedRequested());
+        Assert.False(run.Ads.IsRewardedAvailable());
+
+        run.Host.Advance(QVAdsManager.LoadTimeoutSeconds + 1);
+
+        Assert.Contains("Ads: a video load has had no answer for 30 s; asking again", run.Host.LogLines);
+        Assert.True(run.Ads.IsRewardedAvailable());
+        Assert.Equal(2, run.Requests(AdFormat.RewardedVideo));
+    }
+
     [Fact]
     public void OnlyTheLatestCallersCompletionCanBeInvoked()
     {

@@ -108,6 +108,29 @@ public class LevelSelectTests
         Assert.Null(run.Levels.currentSelectedLevel);
     }
 
+    /// <summary>
+    /// A level whose file was left out stays in its place, locked, so the levels after it keep their numbers; as it
+    /// cannot be won, winning the level before it opens the one after it too, and "let's go" plays that one.
+    /// </summary>
+    [Fact]
+    public void ALevelLeftOutKeepsItsPlaceLockedAndPlayGoesOnPastIt()
+    {
+        var run = MenuRun.Start();
+        run.Levels.easyLevels[1].isAvailable = false;
+        run.Win(LevelType.EASY, 1);
+        run.ToLevelSelect();
+        run.Host.Advance(3);
+
+        Assert.Equal([true, false, true, .. Enumerable.Repeat(false, 7)], PressableLevels(run));
+        Assert.True(Item(run, 1).Transform.Find(Screen_LevelSelect.LockName)!.GameObject.ActiveSelf);
+        Assert.Equal("3", Item(run, 2).Transform.Find(Screen_LevelSelect.NumberName)!.GameObject.GetComponent<Text>()!.text);
+        Assert.Equal("( 3 / 10 )", run.Text("Canvas/LevelSelect/Container/Progress"));
+
+        run.Host.Press("Canvas/LevelSelect/Container/LetsGo");
+        Assert.Same(run.Levels.easyLevels[2], run.Levels.currentSelectedLevel);
+        Assert.Equal(1, run.Host.Prefs.GetInt(LevelsManager.UnlockedKey(LevelType.EASY, 2)));
+    }
+
     [Fact]
     public void AnUnlockedButtonSelectsItsLevelAndLoadsItWithAnInterstitial()
     {

@@ -149,6 +149,25 @@ public class BarsTests
         Assert.Equal(expected.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Coins(host));
     }
 
+    /// <summary>A balance near 2³¹ plus a reward wrapped round to a large negative balance; it now stops at the top.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1000, int.MaxValue)]
+    [InlineData(int.MaxValue - 1001, int.MaxValue - 1)]
+    public void FreeCoinsOnTopOfAHugeBalanceStopAtTheLargestBalance(int balance, int expected)
+    {
+        var host = Start();
+        host.Prefs.SetInt("COINS", balance);
+        host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
+        host.Press("Canvas/TopBar/FreeCoins");
+        host.Step();
+        host.CompleteAd();
+
+        host.Advance(1.1);
+        Assert.Equal(expected, host.Manager<AppDataManager>().COINS);
+    }
+
     [Fact]
     public void MoreGamesOpensTheConfiguredStorePage()
     {
