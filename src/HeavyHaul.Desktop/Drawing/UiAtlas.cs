@@ -21,6 +21,21 @@ internal enum AtlasEdge
     Repeat,
 }
 
+/// <summary>Where the atlas's pages live: textures of the driver, or a stand-in for tests.</summary>
+internal interface IAtlasPages
+{
+    /// <summary>A new clear page of <paramref name="size"/> × <paramref name="size"/> pixels.</summary>
+    Texture2D Create(int size);
+
+    /// <summary>Writes RGBA pixels into a rectangle of a page.</summary>
+    void Upload(Texture2D page, int x, int y, byte[] rgba, int width, int height);
+
+    /// <summary>Draws what has been batched so far, which still reads the pages as they are.</summary>
+    void DrawBatch();
+
+    void Delete(Texture2D page);
+}
+
 /// <summary>
 /// One texture for everything the UI draws (glyphs, icons, sprites and a white block for plain rectangles), so a
 /// screen is drawn in a few batches instead of one per texture switch. Pieces are added on first use into square
@@ -36,11 +51,16 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Clear pixels round each piece.</summary>
     private const int Rim = 1;
 
+    private readonly IAtlasPages store;
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = [];
     private readonly List<Action> emptied = [];
     private byte[] scratch = [];
 
-    public UiAtlas() => White = AddWhite();
+    public UiAtlas(IAtlasPages? store = null)
+    {
+        this.store = store ?? new DriverPages();
+        White = AddWhite();
+    }
 
     /// <summary>A white block: plain rectangles are drawn from its middle, in the same batch as everything else.</summary>
     public AtlasRegion White { get; private set; }
@@ -69,7 +89,7 @@ internal sealed class UiAtlas : IDisposable
             TryPlace(paddedWidth, paddedHeight, out page, out x, out y);
         }
 
-        Upload(page, x, y, Pad(rgba, width, height, edge), paddedWidth, paddedHeight);
+        store.Upload(page, x, y, Pad(rgba, width, height, edge), paddedWidth, paddedHeight);
         return new AtlasRegion(page, new Rectangle(x + Rim, y + Rim, width, height));
     }
 
@@ -86,7 +106,7 @@ internal sealed class UiAtlas : IDisposable
 
         if (pages.Count < MaxPages)
         {
-            var added = (Texture: NewPage(), Packer: new ShelfPacker(PageSize));
+            var added = (Texture: store.Create(PageSize), Packer: new ShelfPacker(PageSize));
             pages.Add(added);
             page = added.Texture;
             return added.Packer.TryPlace(width, height, out x, out y);
@@ -100,7 +120,7 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Empties every page; what was drawn from them this frame is drawn first.</summary>
     private void Empty()
     {
-        Rlgl.DrawRenderBatchActive();
+        store.DrawBatch();
         foreach (var (_, packer) in pages)
         {
             packer.Clear();
@@ -158,46 +178,54 @@ internal sealed class UiAtlas : IDisposable
         return scratch;
     }
 
-    private static unsafe void Upload(Texture2D page, int x, int y, byte[] pixels, int width, int height)
-    {
-        fixed (byte* data = pixels)
-        {
-            Rlgl.UpdateTexture(page.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
-        }
-    }
-
-    private static unsafe Texture2D NewPage()
-    {
-        // A page starts clear, so whatever filtering might reach between pieces is nothing.
-        nuint bytes = (nuint)PageSize * PageSize * 4;
-        void* zeros = NativeMemory.AllocZeroed(bytes);
-        try
-        {
-            var texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(zeros, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = PageSize,
-                Height = PageSize,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-        finally
-        {
-            NativeMemory.Free(zeros);
-        }
-    }
-
     public void Dispose()
     {
         foreach (var (texture, _) in pages)
         {
-            Raylib.UnloadTexture(texture);
+            store.Delete(texture);
         }
 
         pages.Clear();
+    }
+
+    /// <summary>Pages as textures of the driver, filtered bilinearly with no mipmaps.</summary>
+    private sealed class DriverPages : IAtlasPages
+    {
+        public unsafe Texture2D Create(int size)
+        {
+            // A page starts clear, so whatever filtering might reach between pieces is nothing.
+            nuint bytes = (nuint)size * (nuint)size * 4;
+            void* zeros = NativeMemory.AllocZeroed(bytes);
+            try
+            {
+                var texture = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(zeros, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = size,
+                    Height = size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                return texture;
+            }
+            finally
+            {
+                NativeMemory.Free(zeros);
+            }
+        }
+
+        public unsafe void Upload(Texture2D page, int x, int y, byte[] rgba, int width, int height)
+        {
+            fixed (byte* data = rgba)
+            {
+                Rlgl.UpdateTexture(page.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+            }
+        }
+
+        public void DrawBatch() => Rlgl.DrawRenderBatchActive();
+
+        public void Delete(Texture2D page) => Raylib.UnloadTexture(page);
     }
 }
