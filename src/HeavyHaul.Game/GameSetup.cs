@@ -20,6 +20,7 @@ public static class GameSetup
         engine.Scenes.Register(MainMenuScene.Name, e => MainMenuScene.Build(e, options));
         engine.Scenes.Register(GamePlayScene.Name, e => GamePlayScene.Build(e, options));
         DemoScene.Register(engine);
+        AdsDemoScenes.Register(engine, options);
         TestTrackScene.Register(engine);
     }
 

@@ -37,6 +37,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         engine.Prefs = prefs;
         GameStart.Configure(engine, options);
         engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
+        engine.Clock.Follow(() => DateTimeOffset.Now);
         using var remoteConfig = RemoteConfigSetting.Connect(engine, Path.GetDirectoryName(prefs.Path)!, Environment.GetEnvironmentVariable);
 
         marks.Mark("preferences");

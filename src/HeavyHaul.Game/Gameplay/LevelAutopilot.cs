@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Scenes.Templates;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Vehicles;
 
@@ -26,7 +28,8 @@ public enum LevelAutopilotState
 /// Plays a level as a careful driver would, with the engine's <see cref="Autopilot"/> at the wheel: once the run
 /// has started it drives the way the level file gives to each path point in turn, through trigger volumes and onto
 /// parking pads (lined up, then holding still until the bar has filled and the pad's action has run, and while the
-/// pipes deliver fuel), calls at the refuelling pads on the way, and follows the route as it moves on. It reads the run as any player sees it: the
+/// pipes deliver fuel), calls at the refuelling pads on the way, drives on from the great job screen, and follows
+/// the route as it moves on. It reads the run as any player sees it: the
 /// point the level shows, and whether the pad is still there. Sits on an object of the gameplay scene.
 /// </summary>
 public sealed class LevelAutopilot : Component
@@ -39,6 +42,9 @@ public sealed class LevelAutopilot : Component
 
     /// <summary>Seconds the truck is left to settle on its wheels after it appears, before the autopilot drives.</summary>
     public float settleSeconds = 0.6f;
+
+    /// <summary>Seconds of real time the great job screen is read before driving on.</summary>
+    public float readSeconds = 1.5f;
 
     /// <summary>A trigger volume is aimed through: the way goes on this far past it, so the truck arrives at speed.</summary>
     private const float ThroughDistance = 25f;
@@ -56,6 +62,7 @@ public sealed class LevelAutopilot : Component
     private int fuelStop = -1;
     private int fuelStopsDone;
     private float settled;
+    private double readingSince = double.NaN;
 
     public LevelAutopilotState State { get; private set; } = LevelAutopilotState.Waiting;
 
@@ -126,6 +133,19 @@ public sealed class LevelAutopilot : Component
                 pilot.parkingPointAhead = Vector3.Dot(detector.Transform.Position - truck.Transform.Position, truck.Transform.Forward);
             }
             State = LevelAutopilotState.Driving;
+        }
+
+        // Like a player, it reads the great job screen for a moment and drives on; the run stands still meanwhile.
+        if (Engine.Services.Get<GUIManager>() is { currentScreenName: QVScreenName.GreatJob } gui)
+        {
+            readingSince = double.IsNaN(readingSince) ? Engine.Time.RealTime : readingSince;
+            if (Engine.Time.RealTime - readingSince >= readSeconds)
+            {
+                readingSince = double.NaN;
+                gui.currentScreenObject?.GetComponent<Screen_GreatJob>()?.Button_ResumeClicked();
+            }
+
+            return;
         }
 
         // A careful driver stays put while the pipes are out delivering fuel.

@@ -4,6 +4,7 @@ using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Display;
 using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -18,6 +19,7 @@ namespace HeavyHaul.Game.Scenes;
 /// </summary>
 internal static class PersistentManagers
 {
+
     /// <summary>Every kind the main menu brings.</summary>
     public static void BuildForMainMenu(Engine engine, GameOptions options)
     {
@@ -27,9 +29,10 @@ internal static class PersistentManagers
             new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
         }
 
-        if (engine.Services.Get<QVRateManager>() is null)
+        if (engine.Services.Get<DailyRewardsManager>() is null)
         {
-            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+            // A week of coins, rising to a thousand on the seventh day.
+            new GameObject(engine, nameof(DailyRewardsManager)).AddComponent<DailyRewardsManager>().rewards = [100, 200, 300, 400, 500, 750, 1000];
         }
     }
 
@@ -40,11 +43,38 @@ internal static class PersistentManagers
     public static void BuildForGamePlay(Engine engine, GameOptions options) =>
         BuildMissing(engine, options, options.Level ?? new LevelSelection(LevelType.EASY, 1));
 
+    /// <summary>What the ads demonstration scenes need: the data, sound and music managers and the ads manager.</summary>
+    public static void BuildForAdsDemo(Engine engine, GameOptions options)
+    {
+        if (engine.Services.Get<AppDataManager>() is null)
+        {
+            BuildAppData(engine);
+        }
+
+        if (engine.Services.Get<QVSoundManager>() is null)
+        {
+            BuildSound(engine);
+        }
+
+        if (engine.Services.Get<QVMusicManager>() is null)
+        {
+            BuildMusic(engine);
+        }
+
+        if (engine.Services.Get<QVAdsManager>() is null)
+        {
+            BuildAds(engine, options.AdsAppKey);
+        }
+    }
+
     private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
     {
         StartContent(engine, options);
         if (engine.Services.Get<AppDataManager>() is null)
         {
+            // The first scene of the run: the stored interface size and quality come into effect before anything
+            // (the quality control among them) starts.
+            new DisplaySettings(engine.Prefs).ApplyAtStart(engine);
             BuildAppData(engine);
         }
 
@@ -71,6 +101,12 @@ internal static class PersistentManagers
         if (engine.Services.Get<QVAdsManager>() is null)
         {
             BuildAds(engine, options.AdsAppKey);
+        }
+
+        // A level asks for a rating after the first win, also in a gameplay scene started on its own.
+        if (engine.Services.Get<QVRateManager>() is null)
+        {
+            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
         }
     }
 

@@ -112,7 +112,9 @@ public class ShippedLevelTests
         var manager = host.Manager<GameManager>();
         float levelTime = manager.currentLevel!.levelTime;
 
-        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)(levelTime * 50));
+        // The level's time, plus the start countdown and an interstitial after the great job screen, under both
+        // of which the clock stands.
+        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)((levelTime + 10f) * 50));
 
         Assert.True(ended && pilot.State == LevelAutopilotState.Won, $"{level}: {pilot.State} at path point {pilot.Leg} with {manager.timer} s left");
         Assert.InRange(RunReward.Stars(levelTime, manager.timer), 2, 3);

@@ -117,10 +117,11 @@ public class MainMenuSceneTests
         Assert.Same(levels, host.Manager<LevelsManager>());
         Assert.Same(sound, host.Manager<QVSoundManager>());
         Assert.NotSame(gui, host.Manager<GUIManager>());
-        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(QVScreenName.HudStart, host.Manager<GUIManager>().currentScreenName);
+        host.PassStartCountdown();
         Assert.Equal(LevelType.EASY, data.currentGameMode);
         Assert.Same(levels.easyLevels[0], levels.currentSelectedLevel);
-        Assert.Equal("EASY level 1", host.Get("Canvas/Hud/Container/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("01", host.Get("Canvas/Hud/Container/LevelStrip/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
     }
 
     [Fact]
@@ -135,7 +136,9 @@ public class MainMenuSceneTests
         host.Step(2);
         data.currentGameMode = LevelType.HARD;
         data.vehicleSize = 2f;
-        host.Press("Canvas/Hud/Container/Home");
+        host.CloseAnyAd();
+        host.PassStartCountdown();
+        host.PressHomeThroughPause();
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
 

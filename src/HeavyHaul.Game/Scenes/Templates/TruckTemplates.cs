@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Cameras;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
@@ -68,6 +69,9 @@ public static class TruckTemplates
 
         var model = Shapes.Group(root, ModelName, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(1f / SpawnGrowth);
+
+        // The root keeps the tag the level's triggers know the truck by; the follow cameras look for the model.
+        model.Tag = CameraFollow.PlayerTag;
         var (wheels, visuals) = TruckBodyModel.Build(model, g);
         var carBody = model.Transform.Find(TruckBodyModel.BodyName)!.GameObject;
         carBody.Tag = BrakeController.CarBodyTag;
