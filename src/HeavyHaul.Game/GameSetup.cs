@@ -24,6 +24,12 @@ public static class GameSetup
         TestTrackScene.Register(engine);
     }
 
+    /// <summary>
+    /// Starts making on worker threads what the first scene's managers are made from and which needs no engine (level
+    /// files, sounds, music), so it is done while the host opens its window; the scene takes it when it is built.
+    /// </summary>
+    public static void StartLoading(Engine engine, GameOptions options) => PersistentManagers.StartContent(engine, options);
+
     /// <summary>The scene to load first: the gameplay scene when a level was named, else the main menu.</summary>
     public static string FirstSceneFor(LevelSelection? testLevel) => testLevel is null ? FirstScene : GamePlayScene.Name;
 }

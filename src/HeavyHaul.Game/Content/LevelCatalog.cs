@@ -13,16 +13,24 @@ public static class LevelCatalog
 {
     /// <summary>
     /// The records of a mode, each with its file's time and the template <paramref name="buildTemplate"/> makes of
-    /// the file, in play order. A level without a file is there, not available.
+    /// the file when the level's template is first asked for, in play order. A level without a file is there, not
+    /// available.
     /// </summary>
     public static LevelsList Build(LevelType type, IReadOnlyDictionary<(LevelType Type, int Number), LevelFile> files, Func<LevelFile, GameObject> buildTemplate)
     {
         var levels = new List<Level>();
         for (int number = 1; number <= Count(type); number++)
         {
-            levels.Add(files.TryGetValue((type, number), out var file)
-                ? new Level { type = type, levelTime = file.LevelTime, levelTemplate = buildTemplate(file) }
-                : new Level { type = type, isAvailable = false });
+            if (files.TryGetValue((type, number), out var file))
+            {
+                var level = new Level { type = type, levelTime = file.LevelTime };
+                level.MakeTemplateWhenAsked(() => buildTemplate(file));
+                levels.Add(level);
+            }
+            else
+            {
+                levels.Add(new Level { type = type, isAvailable = false });
+            }
         }
 
         return new LevelsList(levels);

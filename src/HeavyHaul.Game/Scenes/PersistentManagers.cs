@@ -69,6 +69,7 @@ internal static class PersistentManagers
 
     private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
     {
+        StartContent(engine, options);
         if (engine.Services.Get<AppDataManager>() is null)
         {
             // The first scene of the run: the stored interface size and quality come into effect before anything
@@ -109,12 +110,35 @@ internal static class PersistentManagers
         }
     }
 
+    /// <summary>
+    /// Starts on workers the content of the missing managers that needs no engine (level files, sounds, music), so it
+    /// is made while the rest is built. A host may call this as soon as the engine exists.
+    /// </summary>
+    internal static void StartContent(Engine engine, GameOptions options)
+    {
+        var content = engine.Services.Value<ContentLoading>();
+        if (engine.Services.Get<LevelsManager>() is null)
+        {
+            content.StartLevelFiles(options.LevelsFolder);
+        }
+
+        if (engine.Services.Get<QVSoundManager>() is null)
+        {
+            content.StartSounds();
+        }
+
+        if (engine.Services.Get<QVMusicManager>() is null)
+        {
+            content.StartMusic();
+        }
+    }
+
     private static void BuildAppData(Engine engine) => new GameObject(engine, nameof(AppDataManager)).AddComponent<AppDataManager>();
 
     private static void BuildLevels(Engine engine, string levelsFolder, LevelSelection? testLevel)
     {
         var levels = new GameObject(engine, nameof(LevelsManager)).AddComponent<LevelsManager>();
-        var files = LevelFileLoader.Load(levelsFolder, LevelCatalog.All(), engine.Log);
+        var files = engine.Services.Value<ContentLoading>().TakeLevelFiles(levelsFolder, engine.Log);
         GameObject Template(LevelFile file) => LevelTemplates.Build(engine, file);
         levels.easyLevels = LevelCatalog.Build(LevelType.EASY, files, Template);
         levels.hardLevels = LevelCatalog.Build(LevelType.HARD, files, Template);
@@ -138,14 +162,14 @@ internal static class PersistentManagers
     {
         var go = new GameObject(engine, nameof(QVSoundManager));
         go.AddComponent<AudioSource>();
-        go.AddComponent<QVSoundManager>().sounds = SoundBank.BuildSounds();
+        go.AddComponent<QVSoundManager>().sounds = engine.Services.Value<ContentLoading>().TakeSounds();
     }
 
     private static void BuildMusic(Engine engine)
     {
         var go = new GameObject(engine, nameof(QVMusicManager));
         var source = go.AddComponent<AudioSource>();
-        source.clip = SoundBank.BuildMusic();
+        source.clip = engine.Services.Value<ContentLoading>().TakeMusic();
         source.loop = true;
         source.playOnAwake = true;
         go.AddComponent<QVMusicManager>();

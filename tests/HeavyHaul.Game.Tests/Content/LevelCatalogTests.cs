@@ -83,4 +83,31 @@ public class LeftOutLevelTests
             Assert.Same(levels.freeLevels[1], levels.GetRandomFreeLevel());
         }
     }
+
+    [Fact]
+    public void ATemplateIsMadeOnlyWhenItsLevelIsAskedForItAndThenKept()
+    {
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
+        var engine = new Engine();
+        var made = new List<string>();
+        var list = LevelCatalog.Build(LevelType.EASY, files, file =>
+        {
+            made.Add(file.FileName);
+            return engine.CreateTemplate(file.FileName);
+        });
+
+        // The menu reads times only; building the list makes no template.
+        Assert.Equal(10, list.Sum(l => l.levelTime > 0f ? 1 : 0));
+        Assert.Empty(made);
+
+        var first = list[2].levelTemplate;
+        Assert.Same(first, list[2].levelTemplate);
+        Assert.Equal(["easy-03.json"], made);
+
+        // A template set by hand replaces the one still to be made.
+        var own = engine.CreateTemplate("own");
+        list[4].levelTemplate = own;
+        Assert.Same(own, list[4].levelTemplate);
+        Assert.Equal(["easy-03.json"], made);
+    }
 }

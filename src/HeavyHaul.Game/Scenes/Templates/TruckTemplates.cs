@@ -34,7 +34,7 @@ public static class TruckTemplates
     /// </summary>
     public const float EngineBrakePerKilogram = 0.85f;
 
-    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
+    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look when it is first asked for.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
     {
         for (int i = 0; i < trucks.Count; i++)
@@ -42,7 +42,7 @@ public static class TruckTemplates
             var truck = trucks[i];
             if (truck.look is { } look)
             {
-                truck.vehicleTemplate = Build(engine, truck, look);
+                truck.MakeTemplateWhenAsked(() => Build(engine, truck, look));
             }
         }
     }
