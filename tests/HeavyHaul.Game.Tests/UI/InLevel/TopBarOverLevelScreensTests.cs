@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Tests.Gameplay;
 using HeavyHaul.Game.UI.Shared;
@@ -64,6 +65,36 @@ public class TopBarOverLevelScreensTests
         f.Host.TapKey(Key.Escape);
         f.Host.Step(2);
         Assert.Equal(Enum.Parse<QVScreenName>(screen), f.Screen);
+    }
+
+    /// <summary>
+    /// The bar starts hidden in a level, so the first frame it is drawn comes before its start: the balance must
+    /// already stand in it then, not a blank count that fills a frame later.
+    /// </summary>
+    [Theory]
+    [InlineData("pause key")]
+    [InlineData("failed")]
+    [InlineData("won")]
+    public void TheCoinCountShowsTheBalanceInTheFirstFrameTheBarIsSeen(string way)
+    {
+        var f = RunFixture.Start();
+        var bar = f.Host.Get("Canvas/TopBar");
+        Assert.False(bar.ActiveSelf);
+        switch (way)
+        {
+            case "pause key":
+                f.Engine.Input.TapKey(Key.Escape);
+                break;
+            case "failed":
+                f.Run.LevelFailed(RunFailure.TimeUp);
+                break;
+            default:
+                f.Run.LevelCompleted();
+                break;
+        }
+
+        Assert.True(f.Host.StepUntil(() => bar.ActiveSelf, f.Host.FramesIn(3.0)));
+        Assert.Equal(f.Coins.ToString("N0", CultureInfo.InvariantCulture), f.Text("Canvas/TopBar/Coins"));
     }
 
     [Fact]

@@ -234,7 +234,7 @@ public class GarageTests
     public void TheStandTurnsTheTruckOnDisplay()
     {
         var run = GarageOn(1);
-        var stand = run.Host.Get("Stage/Stand").Transform;
+        var stand = run.Host.Get("Stage/Stand/Turntable").Transform;
         var before = stand.LocalRotation;
         run.Host.Advance(1);
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(System.Numerics.Quaternion.Dot(before, stand.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
@@ -243,5 +243,5 @@ public class GarageTests
     }
 
     private static int[] ShownModels(MenuRun run) =>
-        Enumerable.Range(0, run.Vehicles.vehicleList.Count).Where(i => run.Host.Get($"Stage/Stand/GarageVehicle{i}").ActiveSelf).ToArray();
+        Enumerable.Range(0, run.Vehicles.vehicleList.Count).Where(i => run.Host.Get($"Stage/Stand/Turntable/GarageVehicle{i}").ActiveSelf).ToArray();
 }
