@@ -1,7 +1,8 @@
 // The floor the game's frame rate is measured against: the least a Raylib-cs program does to show a 3D scene
 // and a UI, drawn uncapped. 300 unlit cubes, 40 rectangles and a line of text at 1280x720; after the given
 // seconds (default 10) it prints the median frame rate and the processor time a frame (every thread's, the
-// software renderer's included) in the form the game's --bench prints, and quits.
+// software renderer's included) in the form the game's --bench prints, and quits. Like the game, it says how long
+// after the process started its first frame was on the screen.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -35,6 +36,12 @@ while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
 
     Raylib.DrawText("HeavyHaul floor: 300 cubes, 40 rectangles", 20, 20, 30, Color.White);
     Raylib.EndDrawing();
+    if (frames.Count == 0)
+    {
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine(FormattableString.Invariant($"First frame drawn {(DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds:F0} ms after process start"));
+    }
+
     long now = clock.ElapsedTicks;
     frames.Add((now - last) / (double)Stopwatch.Frequency);
     last = now;

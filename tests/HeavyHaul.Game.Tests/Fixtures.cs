@@ -42,6 +42,32 @@ public static class Fixtures
         where T : Component =>
         host.Engine.Services.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
 
+    /// <summary>Steps through a level's start countdown (about 4 s) until the HUD is up and the truck is the driver's.</summary>
+    public static void PassStartCountdown(this HeadlessHost host) =>
+        Assert.True(
+            host.StepUntil(() => host.Engine.Services.Get<GUIManager>()?.currentScreenName == QVScreenName.Hud, host.FramesIn(5.0)),
+            "the start countdown did not open the HUD");
+
+    /// <summary>
+    /// Leaves a level as a player does from the driving view: Escape pauses, the viewer closes the interstitial the
+    /// pause screen may show, then home.
+    /// </summary>
+    public static void PressHomeThroughPause(this HeadlessHost host)
+    {
+        host.TapKey(Platform.Input.Key.Escape);
+        host.CloseAnyAd();
+        host.Press("Canvas/Pause/Container/Home");
+    }
+
+    /// <summary>The viewer closes the full-screen ad on the screen, if one is up, and a frame passes.</summary>
+    public static void CloseAnyAd(this HeadlessHost host)
+    {
+        if (host.Engine.Ads.CloseShowingAd())
+        {
+            host.Step();
+        }
+    }
+
     /// <summary>A headless run of one scene built by <paramref name="build"/>.</summary>
     public static HeadlessHost StartScene(Action<Engine> build) =>
         HeadlessHost.Start("Test", new HeadlessOptions { Setup = e => e.Scenes.Register("Test", build) });
@@ -156,6 +182,17 @@ public static class TestGame
     public static readonly GameOptions Options = GameOptions.ForInstall(AppContext.BaseDirectory, _ => null);
 
     public static void Register(Engine engine) => GameSetup.Register(engine, Options);
+
+    /// <summary>
+    /// The game for a player who has claimed today's daily reward, so the daily reward screen does not open by
+    /// itself over the menu half a second after it starts.
+    /// </summary>
+    public static void RegisterWithTodaysRewardClaimed(Engine engine)
+    {
+        engine.Prefs.SetString(DailyRewardsManager.LastRewardTimeKey, engine.Clock.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        engine.Prefs.SetInt(DailyRewardsManager.LastRewardKey, 1);
+        Register(engine);
+    }
 
     /// <summary>Registers the game's scenes; a gameplay scene started on its own plays <paramref name="level"/>.</summary>
     public static Action<Engine> Setup(LevelSelection? level) => engine => GameSetup.Register(engine, Options with { Level = level });

@@ -57,6 +57,12 @@ public class ManagerFaceTests
     {
         var level = LevelSelection.Parse("easy:1");
         var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.Setup(level) });
+        if (scene == "GamePlay")
+        {
+            // The HUD registers as it first comes up, after the start countdown.
+            host.PassStartCountdown();
+        }
+
         var probe = new GameObject(host.Engine, "FaceProbe").AddComponent<FaceProbe>();
         return (host, probe);
     }

@@ -6,7 +6,9 @@ namespace HeavyHaul.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices through a raylib audio stream, refilled from the frame loop whenever a buffer has
-/// been played. With no output device the game runs silently, and says so once.
+/// been played. The device is looked for on a worker, off the way to the first frame (with no device that takes
+/// tens of milliseconds): the loop plays nothing until the search is over, then starts the stream, or says once that
+/// there is no output device and the game runs silently.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
@@ -17,39 +19,62 @@ internal sealed class AudioOutput : IDisposable
 
     private readonly VoiceMixer mixer = new();
     private readonly float[] buffer = new float[BufferFrames];
-    private readonly AudioStream stream;
+    private readonly Task<bool> probe;
+    private AudioStream stream;
+    private bool started;
     private bool paused;
 
-    private AudioOutput(AudioStream stream, bool ready)
-    {
-        this.stream = stream;
-        IsReady = ready;
-    }
+    private AudioOutput(Task<bool> probe) => this.probe = probe;
 
-    public bool IsReady { get; }
+    /// <summary>True once the stream plays.</summary>
+    public bool IsReady { get; private set; }
 
-    public static AudioOutput Open(Engine engine)
+    /// <summary>Starts looking for the output device on a worker; the frame loop takes the result when it is there.</summary>
+    public static AudioOutput Open() => new(Task.Run(OpenDevice));
+
+    /// <summary>
+    /// Opens the device, with raylib's log and standard error quiet meanwhile: raylib and ALSA would otherwise report a
+    /// missing device in many lines of their own. Both are the process's, so the window's own warnings in those few
+    /// milliseconds are not shown either.
+    /// </summary>
+    private static bool OpenDevice()
     {
-        // raylib and ALSA would otherwise report a missing device in many lines of their own.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         QuietStandardError.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsAudioDeviceReady())
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>Once the device search is over: the stream, or the line that says the game runs silently.</summary>
+    private void Start(Engine engine)
+    {
+        started = true;
+        if (!probe.Result)
         {
             engine.Log("Audio: no output device, running silently");
-            return new AudioOutput(default, ready: false);
+            return;
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        var stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
         Raylib.PlayAudioStream(stream);
+        IsReady = true;
+        if (paused)
+        {
+            Raylib.PauseAudioStream(stream);
+        }
+
         engine.Log($"Audio: output at {SampleRate} Hz");
-        return new AudioOutput(stream, ready: true);
     }
 
     /// <summary>Tops the stream up from the voices; called once a frame after the engine's audio update.</summary>
     public unsafe void Pump(Engine engine)
     {
+        if (!started && probe.IsCompleted)
+        {
+            Start(engine);
+        }
+
         if (!IsReady)
         {
             return;
@@ -68,12 +93,17 @@ internal sealed class AudioOutput : IDisposable
     /// <summary>Holds the stream while the game loop is paused, so it does not loop stale buffers.</summary>
     public void SetPaused(bool pause)
     {
-        if (!IsReady || pause == paused)
+        if (pause == paused)
         {
             return;
         }
 
         paused = pause;
+        if (!IsReady)
+        {
+            return;
+        }
+
         if (pause)
         {
             Raylib.PauseAudioStream(stream);
@@ -89,6 +119,11 @@ internal sealed class AudioOutput : IDisposable
         if (IsReady)
         {
             Raylib.UnloadAudioStream(stream);
+        }
+
+        // A device found after the last frame is closed all the same.
+        if (probe.GetAwaiter().GetResult())
+        {
             Raylib.CloseAudioDevice();
         }
     }

@@ -7,7 +7,7 @@ namespace HeavyHaul.Desktop.Audio;
 /// cursor, started at the voice's position: the stream pulls audio at its own pace, so the mixer reads on
 /// smoothly rather than jumping to the engine's per-frame position, and only re-syncs when the two drift
 /// apart by more than <see cref="ResyncSeconds"/> (a restarted voice). Pitch resamples linearly; looping
-/// voices wrap; a paused listener gives silence and holds every cursor.
+/// voices wrap; a paused listener, or a game standing under a full-screen ad, gives silence and holds every cursor.
 /// </summary>
 internal sealed class VoiceMixer
 {
@@ -24,7 +24,7 @@ internal sealed class VoiceMixer
     public void Mix(AudioSystem audio, Span<float> output, int outputRate)
     {
         output.Clear();
-        if (audio.ListenerPaused)
+        if (!audio.IsAudible)
         {
             return;
         }

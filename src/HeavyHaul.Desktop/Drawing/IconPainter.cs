@@ -42,16 +42,4 @@ internal static class IconPainter
 
         return pixels;
     }
-
-    /// <summary>The painted size for an icon shown <paramref name="pixels"/> wide: the power of two at or above it, 16 to 512.</summary>
-    public static int SizeFor(float pixels)
-    {
-        int size = 16;
-        while (size < pixels && size < 512)
-        {
-            size *= 2;
-        }
-
-        return size;
-    }
 }

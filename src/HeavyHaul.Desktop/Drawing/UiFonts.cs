@@ -1,240 +1,216 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using HeavyHaul.Platform.Files;
-using HeavyHaul.Platform.UI;
 using Raylib_cs;
 
 namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
-/// The UI's regular and bold fonts, loaded once at a large size with mipmaps and filtering so text stays smooth
-/// when drawn smaller. The files come from HEAVYHAUL_FONT (and HEAVYHAUL_FONT_BOLD) when set, else from
-/// fontconfig's sans and sans:bold matches; raylib's built-in font stands in when neither gives a usable file.
+/// The UI's regular and bold faces, read and measured off the main thread while the first scene is built (no GPU work is
+/// done here): the files come from HEAVYHAUL_FONT (and HEAVYHAUL_FONT_BOLD) when set, else from the usual font
+/// folders (<see cref="FontFinder"/>). A face that is missing or cannot be read is null, and raylib's built-in font
+/// stands in for it. Glyphs are made later, at the sizes they are shown at (<see cref="GlyphAtlas"/>).
 /// </summary>
-internal sealed class UiFonts : IDisposable
+internal sealed class UiFonts
 {
-    /// <summary>Glyphs are rendered at this pixel height and scaled down from there.</summary>
-    public const int LoadSize = 96;
+    private readonly List<string> lines = [];
 
-    /// <summary>
-    /// Pixels of space round each glyph in the atlas. Small text is drawn from the atlas's smaller mipmap
-    /// levels, where raylib's usual 4 pixels shrink below one and a neighbouring glyph bleeds in as a sliver.
-    /// </summary>
-    public const int GlyphPadding = 16;
+    private UiFonts()
+    {
+    }
 
-    private bool regularOwned;
-    private bool boldOwned;
+    public FontFace? Regular { get; private set; }
 
-    public Font Regular { get; private set; }
+    public FontFace? Bold { get; private set; }
 
-    public Font Bold { get; private set; }
+    /// <summary>What loading found, one log line each, for the main thread to log.</summary>
+    public IReadOnlyList<string> Lines => lines;
 
-    /// <summary>Extra space between characters, as a share of the font size (raylib's own font needs some).</summary>
-    public float Spacing { get; private set; }
+    public FontFace? For(bool bold) => bold ? Bold : Regular;
 
-    public RaylibTextMeasurer Measurer { get; private set; } = null!;
-
-    public static UiFonts Load(Action<string> log)
+    /// <summary>Finds, reads and measures the faces; safe on any thread.</summary>
+    public static UiFonts Load(Func<string, string?> environment)
     {
         var fonts = new UiFonts();
-        string? named = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT") is { Length: > 0 } r ? r : null;
-        string? namedBold = Environment.GetEnvironmentVariable("HEAVYHAUL_FONT_BOLD") is { Length: > 0 } b ? b : null;
+        string? named = environment("HEAVYHAUL_FONT") is { Length: > 0 } r ? r : null;
+        string? namedBold = environment("HEAVYHAUL_FONT_BOLD") is { Length: > 0 } b ? b : null;
 
         // A named font is used for bold too unless a bold file is named as well, so the UI keeps one face.
-        string? regularPath = named ?? FontConfig.Match("sans");
-        string? boldPath = namedBold ?? (named is null ? FontConfig.Match("sans:bold") : named);
-        (fonts.Regular, fonts.regularOwned) = LoadOrFallBack(regularPath, "regular", log);
-        (fonts.Bold, fonts.boldOwned) = boldPath is null || boldPath == regularPath
-            ? (fonts.Regular, false)
-            : LoadOrFallBack(boldPath, "bold", log);
-        fonts.Spacing = fonts.regularOwned ? 0f : 0.1f;
-        fonts.Measurer = new RaylibTextMeasurer(fonts);
+        var (foundRegular, foundBold) = named is null ? new FontFinder(environment).Find() : (null, null);
+        string? regularPath = named ?? foundRegular;
+        string? boldPath = namedBold ?? named ?? foundBold;
+        fonts.Regular = fonts.Open(regularPath, "regular");
+        fonts.Bold = boldPath is null || boldPath == regularPath ? fonts.Regular : fonts.Open(boldPath, "bold");
         return fonts;
     }
 
-    public Font For(bool bold) => bold ? Bold : Regular;
-
-    private static (Font Font, bool Owned) LoadOrFallBack(string? path, string weight, Action<string> log)
+    private FontFace? Open(string? path, string weight)
     {
         if (path is null)
         {
-            log($"UI font ({weight}): none found; using raylib's built-in font");
-            return (Raylib.GetFontDefault(), false);
+            lines.Add($"UI font ({weight}): none found; using raylib's built-in font");
+            return null;
         }
 
-        // The loader trusts the file's every offset: a damaged font is turned away here, not in a crash there.
-        string? problem = InputFile.TryReadAll(path, FontFileCheck.MaxBytes, out byte[] data, out string unreadable) ? FontFileCheck.Problem(data) : unreadable;
-        if (problem is not null)
-        {
-            log($"UI font ({weight}): '{path}' is not used: {problem}; using raylib's built-in font");
-            return (Raylib.GetFontDefault(), false);
-        }
+        var face = FontFace.Open(path, out string? problem);
+        lines.Add(face is null ? $"UI font ({weight}): '{path}' {problem}; using raylib's built-in font" : $"UI font ({weight}): {path}");
+        return face;
+    }
+}
 
-        var font = LoadPadded(data, Codepoints());
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize == 0)
-        {
-            log($"UI font ({weight}): '{path}' could not be loaded; using raylib's built-in font");
-            return (Raylib.GetFontDefault(), false);
-        }
+/// <summary>
+/// One font file in memory: its advances, measured once at <see cref="MeasureSize"/> pixels (the UI's layout and its
+/// drawing both use them, so text is drawn exactly as wide as it was measured), and its glyphs rasterised at any size.
+/// </summary>
+internal sealed class FontFace
+{
+    /// <summary>Advances are measured at this pixel size and scaled from there.</summary>
+    public const int MeasureSize = 96;
 
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        log($"UI font ({weight}): {path}");
-        return (font, true);
+    private readonly byte[] file;
+    private readonly float[] advances = new float[256];
+    private readonly Dictionary<int, float> otherAdvances = [];
+
+    private FontFace(string path, byte[] file)
+    {
+        Path = path;
+        this.file = file;
     }
 
-    /// <summary>The font file's bytes (checked already) at <see cref="LoadSize"/> with its glyphs packed <see cref="GlyphPadding"/> apart; an empty font when it cannot be read.</summary>
-    private static unsafe Font LoadPadded(byte[] file, int[] codepoints)
+    public string Path { get; }
+
+    /// <summary>
+    /// The face in <paramref name="path"/> with the advances of Latin-1 measured; null (and why) when it cannot be used.
+    /// raylib's loader trusts the file's every offset, so a damaged font is turned away here, not in a crash there.
+    /// </summary>
+    public static FontFace? Open(string path, out string? problem)
     {
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        if (!InputFile.TryReadAll(path, FontFileCheck.MaxBytes, out byte[] data, out string unreadable))
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+            problem = $"is not used: {unreadable}";
+            return null;
+        }
+
+        if (FontFileCheck.Problem(data) is { } damaged)
+        {
+            problem = $"is not used: {damaged}";
+            return null;
+        }
+
+        var face = new FontFace(path, data);
+        problem = face.MeasureLatin1() ? null : "could not be loaded";
+        return problem is null ? face : null;
+    }
+
+    /// <summary>How far the pen moves after <paramref name="codepoint"/> at <see cref="MeasureSize"/> pixels.</summary>
+    public float Advance(int codepoint)
+    {
+        if ((uint)codepoint < (uint)advances.Length)
+        {
+            return advances[codepoint];
+        }
+
+        if (!otherAdvances.TryGetValue(codepoint, out float advance))
+        {
+            advance = MeasureOne(codepoint);
+            otherAdvances[codepoint] = advance;
+        }
+
+        return advance;
+    }
+
+    /// <summary>
+    /// The glyph of <paramref name="codepoint"/> at <paramref name="size"/> pixels: its coverage (one byte a pixel, top
+    /// row first) and its offset from the pen's top-left; empty pixels for a glyph with no ink.
+    /// </summary>
+    public unsafe RasterGlyph Rasterize(int codepoint, int size)
+    {
+        int point = codepoint;
+        fixed (byte* data = file)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, &point, 1, FontType.Default);
             if (glyphs == null)
             {
                 return default;
             }
 
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
-            var font = new Font
+            try
             {
-                BaseSize = LoadSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
-        }
-    }
+                var image = glyphs[0].Image;
+                int width = image.Data == null || codepoint == ' ' ? 0 : image.Width;
+                int height = width == 0 ? 0 : image.Height;
+                var coverage = new byte[width * height];
+                if (coverage.Length > 0)
+                {
+                    new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
+                }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols menus use (dashes, quotes, arrows, bullets).</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-
-        for (int c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange("€–—…‘’“”•×÷→←↑↓★✓₹".Select(ch => (int)ch));
-        return [.. list];
-    }
-
-    public void Dispose()
-    {
-        if (boldOwned)
-        {
-            Raylib.UnloadFont(Bold);
-        }
-
-        if (regularOwned)
-        {
-            Raylib.UnloadFont(Regular);
-        }
-
-        boldOwned = regularOwned = false;
-    }
-}
-
-/// <summary>Asks fontconfig for the file of a font pattern ("sans", "sans:bold").</summary>
-internal static class FontConfig
-{
-    public static string? Match(string pattern)
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
+                return new RasterGlyph(width, height, glyphs[0].OffsetX, glyphs[0].OffsetY, coverage);
+            }
+            finally
             {
-                return null;
+                Raylib.UnloadFontData(glyphs, 1);
+            }
+        }
+    }
+
+    /// <summary>Printable ASCII and Latin-1 in one pass: what nearly every text shows.</summary>
+    private unsafe bool MeasureLatin1()
+    {
+        var points = new List<int>();
+        for (int c = 32; c < 256; c++)
+        {
+            if (c is < 127 or >= 160)
+            {
+                points.Add(c);
+            }
+        }
+
+        fixed (byte* data = file)
+        fixed (int* codepoints = points.ToArray())
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, MeasureSize, codepoints, points.Count, FontType.Default);
+            if (glyphs == null)
+            {
+                return false;
             }
 
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000))
+            for (int i = 0; i < points.Count; i++)
             {
-                process.Kill();
-                return null;
+                advances[points[i]] = AdvanceOf(glyphs[i]);
             }
 
-            return process.ExitCode == 0 && file.Length > 0 ? file : null;
+            Raylib.UnloadFontData(glyphs, points.Count);
         }
-        catch (Win32Exception)
+
+        // Control characters are never drawn; give them the width of '?' as raylib would.
+        for (int c = 0; c < advances.Length; c++)
         {
-            return null; // no fontconfig on this system
+            if (c is < 32 or (>= 127 and < 160))
+            {
+                advances[c] = advances['?'];
+            }
+        }
+
+        return advances['M'] > 0f;
+    }
+
+    private unsafe float MeasureOne(int codepoint)
+    {
+        fixed (byte* data = file)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, MeasureSize, &codepoint, 1, FontType.Default);
+            if (glyphs == null)
+            {
+                return advances['?'];
+            }
+
+            float advance = AdvanceOf(glyphs[0]);
+            Raylib.UnloadFontData(glyphs, 1);
+            return advance;
         }
     }
+
+    private static float AdvanceOf(GlyphInfo glyph) => glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
 }
 
-/// <summary>Measures text with the loaded fonts' glyph advances, the same sums raylib draws with.</summary>
-internal sealed class RaylibTextMeasurer : ITextMeasurer
-{
-    private readonly UiFonts fonts;
-    private readonly float[] regularAdvances;
-    private readonly float[] boldAdvances;
-
-    public RaylibTextMeasurer(UiFonts fonts)
-    {
-        this.fonts = fonts;
-        regularAdvances = Advances(fonts.Regular);
-        boldAdvances = Advances(fonts.Bold);
-    }
-
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
-    {
-        if (text.IsEmpty)
-        {
-            return 0f;
-        }
-
-        var font = fonts.For(bold);
-        var table = bold ? boldAdvances : regularAdvances;
-        float sum = 0f;
-        foreach (char c in text)
-        {
-            sum += c < table.Length ? table[c] : Advance(font, c);
-        }
-
-        return (sum * fontSize / font.BaseSize) + (fonts.Spacing * fontSize * (text.Length - 1));
-    }
-
-    public float LineHeight(float fontSize, bool bold) => fontSize * ApproximateTextMeasurer.LineSpacing;
-
-    /// <summary>Advances of the first 256 characters at the font's own size.</summary>
-    private static float[] Advances(Font font)
-    {
-        var table = new float[256];
-        for (int c = 0; c < table.Length; c++)
-        {
-            table[c] = Advance(font, c);
-        }
-
-        return table;
-    }
-
-    private static unsafe float Advance(Font font, int codepoint)
-    {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        int advance = font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : font.Recs[index].Width;
-    }
-}
+/// <summary>A glyph's coverage at one size and where it sits from the pen's top-left, in pixels.</summary>
+internal readonly record struct RasterGlyph(int Width, int Height, int OffsetX, int OffsetY, byte[]? Coverage);

@@ -11,23 +11,38 @@ namespace HeavyHaul.Desktop.Drawing;
 /// <summary>
 /// Draws every active canvas over the 3D pass, in the UI's draw order: images (plain, sprite, icon, nine-sliced,
 /// horizontally, vertically or radially filled) and text at its scaled size with alignment and wrapping, each
-/// clipped by its masks. Fonts and sprite textures load on the first frame and stay loaded; icons are painted
-/// for each size they are shown at.
+/// clipped by its masks. Everything comes from one atlas (<see cref="UiAtlas"/>), so a screen is a few batches:
+/// sprites go in on first use, icons and glyphs at the size steps they are shown at. The font files are read and
+/// measured on a worker from the moment the renderer is made; the first frame takes them.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private readonly UiSprites sprites = new();
+    private readonly UiAtlas atlas = new();
+    private readonly UiSprites sprites;
+    private readonly GlyphAtlas glyphs;
+    private readonly Task<UiFonts> fontsLoading = Task.Run(() => UiFonts.Load(Environment.GetEnvironmentVariable));
     private UiFonts? fonts;
     private int[] codepoints = new int[256];
     private bool scissorOn;
     private UiRect scissor;
 
+    public UiRenderer()
+    {
+        sprites = new UiSprites(atlas);
+        glyphs = new GlyphAtlas(atlas);
+    }
+
     public void Draw(Engine engine, int width, int height)
     {
         if (fonts is null)
         {
-            fonts = UiFonts.Load(engine.Log);
-            engine.Ui.TextMeasurer = fonts.Measurer;
+            fonts = fontsLoading.Result;
+            foreach (string line in fonts.Lines)
+            {
+                engine.Log(line);
+            }
+
+            engine.Ui.TextMeasurer = new AtlasTextMeasurer(fonts);
         }
 
         // Lay out for the size being drawn, in case the window changed since input was read.
@@ -69,40 +84,45 @@ internal sealed class UiRenderer : IDisposable
         var topLeft = Begin(item);
         var dest = new Rectangle(topLeft.X, topLeft.Y, item.Size.X, item.Size.Y);
         Sprite? sprite = null;
-        Texture2D texture;
+        AtlasRegion region;
         if (Icons.IsIcon(image.sprite))
         {
             // Icons are square and painted for the size they are shown at.
             dest = FitAspect(dest, 1f);
-            texture = sprites.Icon(engine, image.sprite!, MathF.Max(dest.Width, dest.Height));
+            region = sprites.Icon(engine, image.sprite!, MathF.Max(dest.Width, dest.Height));
         }
         else
         {
-            sprite = sprites.Get(engine, image.sprite, out texture);
+            var pieces = sprites.Get(engine, image.sprite);
+            sprite = pieces.Sprite;
             if (image.preserveAspect && sprite is not null)
             {
                 dest = FitAspect(dest, sprite.Width / (float)sprite.Height);
             }
+
+            float scale = sprite is null ? 1f
+                : sprite.HasBorder && image.sliced ? image.borderScale * item.PixelsPerUnit
+                : MathF.Max(dest.Width / sprite.Width, dest.Height / sprite.Height);
+            region = pieces.For(scale);
         }
 
         if (image.filled && image.fillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, dest, texture, color);
+            DrawRadial(image, dest, region, color);
         }
         else if (image.filled)
         {
             var shown = FillGeometry.Linear(image.fillMethod, image.fillAmount, image.fillOrigin);
             var part = new Rectangle(dest.X + (shown.X * dest.Width), dest.Y + ((1f - shown.YMax) * dest.Height), shown.Width * dest.Width, shown.Height * dest.Height);
-            var source = new Rectangle(shown.X * texture.Width, (1f - shown.YMax) * texture.Height, shown.Width * texture.Width, shown.Height * texture.Height);
-            DrawPart(texture, source, part, color, item.Mirrored);
+            DrawPart(region.Texture, region.Part(shown.X, 1f - shown.YMax, shown.Width, shown.Height), part, color, item.Mirrored);
         }
         else if (sprite is { HasBorder: true } && image.sliced)
         {
-            DrawSliced(texture, sprite, dest, image.borderScale * item.PixelsPerUnit, color);
+            DrawSliced(region, sprite, dest, image.borderScale * item.PixelsPerUnit, color);
         }
         else
         {
-            DrawPart(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, color, item.Mirrored);
+            DrawPart(region.Texture, region.Source, dest, color, item.Mirrored);
         }
 
         End(item);
@@ -125,8 +145,10 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Nine pieces: corners at the border's scaled size, edges stretched one way, the middle both.</summary>
-    private static void DrawSliced(Texture2D texture, Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color color)
+    private static void DrawSliced(AtlasRegion region, Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color color)
     {
+        var texture = region.Texture;
+        var from = region.Source;
         var border = sprite.Border * scale;
         float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
 
@@ -145,12 +167,13 @@ internal sealed class UiRenderer : IDisposable
             bottom *= f;
         }
 
-        float sx = texture.Width / (float)sprite.Width;
-        float sy = texture.Height / (float)sprite.Height;
+        // The piece may be a smaller copy of the sprite: its borders shrink with it.
+        float sx = from.Width / sprite.Width;
+        float sy = from.Height / sprite.Height;
         Span<float> dx = [dest.X, dest.X + left, dest.X + dest.Width - right, dest.X + dest.Width];
         Span<float> dy = [dest.Y, dest.Y + top, dest.Y + dest.Height - bottom, dest.Y + dest.Height];
-        Span<float> tx = [0f, sprite.Border.X * sx, texture.Width - (sprite.Border.Z * sx), texture.Width];
-        Span<float> ty = [0f, sprite.Border.W * sy, texture.Height - (sprite.Border.Y * sy), texture.Height];
+        Span<float> tx = [from.X, from.X + (sprite.Border.X * sx), from.X + from.Width - (sprite.Border.Z * sx), from.X + from.Width];
+        Span<float> ty = [from.Y, from.Y + (sprite.Border.W * sy), from.Y + from.Height - (sprite.Border.Y * sy), from.Y + from.Height];
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -165,7 +188,7 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static void DrawRadial(UiImage image, Rectangle dest, Texture2D texture, Raylib_cs.Color color)
+    private static void DrawRadial(UiImage image, Rectangle dest, AtlasRegion region, Raylib_cs.Color color)
     {
         Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxRadialPoints];
         int n = FillGeometry.Radial360(image.fillAmount, image.fillOrigin, image.fillClockwise, fan);
@@ -180,13 +203,15 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Begin(DrawMode.Triangles);
 
         // After Begin: a change of primitive starts a new draw on the default texture.
+        var texture = region.Texture;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var uv = new Rectangle(region.Source.X / texture.Width, region.Source.Y / texture.Height, region.Source.Width / texture.Width, region.Source.Height / texture.Height);
         for (int i = 1; i + 1 < n; i++)
         {
-            Vertex(dest, fan[0]);
-            Vertex(dest, fan[i]);
-            Vertex(dest, fan[i + 1]);
+            Vertex(dest, uv, fan[0]);
+            Vertex(dest, uv, fan[i]);
+            Vertex(dest, uv, fan[i + 1]);
         }
 
         Rlgl.End();
@@ -195,14 +220,14 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A point of the unit square (y up) on the screen rectangle, with its texture coordinate.</summary>
-    private static void Vertex(Rectangle dest, Vector2 unit)
+    /// <summary>A point of the unit square (y up) on the screen rectangle, with its texture coordinate inside <paramref name="uv"/>.</summary>
+    private static void Vertex(Rectangle dest, Rectangle uv, Vector2 unit)
     {
-        Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
+        Rlgl.TexCoord2f(uv.X + (unit.X * uv.Width), uv.Y + ((1f - unit.Y) * uv.Height));
         Rlgl.Vertex2f(dest.X + (unit.X * dest.Width), dest.Y + ((1f - unit.Y) * dest.Height));
     }
 
-    private unsafe void DrawText(Engine engine, in UiDrawItem item, Text text)
+    private void DrawText(Engine engine, in UiDrawItem item, Text text)
     {
         if (string.IsNullOrEmpty(text.text) || fonts is null)
         {
@@ -210,7 +235,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         var measurer = engine.Ui.TextMeasurer;
-        var font = fonts.For(text.bold);
+        var face = fonts.For(text.bold);
         float scale = item.PixelsPerUnit;
         var lines = text.GetLines(measurer, item.LayoutRect.Width);
         float sizePx = text.LaidFontSize * scale;
@@ -232,23 +257,60 @@ internal sealed class UiRenderer : IDisposable
             float y = top + (i * lineHeight) + ((lineHeight - sizePx) * 0.5f);
             var at = turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y));
             var span = text.text.AsSpan(line.Start, line.Length);
-            if (codepoints.Length < span.Length)
+            if (face is null)
             {
-                codepoints = new int[span.Length * 2];
+                DrawBuiltIn(span, at, sizePx, color);
             }
-
-            for (int c = 0; c < span.Length; c++)
+            else
             {
-                codepoints[c] = span[c];
-            }
-
-            fixed (int* points = codepoints)
-            {
-                Raylib.DrawTextCodepoints(font, points, span.Length, at, sizePx, fonts.Spacing * sizePx, color);
+                DrawGlyphs(face, span, at, sizePx, color, snap: !turned);
             }
         }
 
         End(item);
+    }
+
+    /// <summary>One line from the atlas: each glyph at its pen position, on whole pixels unless the text is turned.</summary>
+    private void DrawGlyphs(FontFace face, ReadOnlySpan<char> line, Vector2 at, float sizePx, Raylib_cs.Color color, bool snap)
+    {
+        float toPixels = sizePx / FontFace.MeasureSize;
+        float pen = at.X;
+        foreach (char c in line)
+        {
+            var glyph = glyphs.Get(face, c, sizePx);
+            if (glyph.HasInk)
+            {
+                float k = sizePx / glyph.Size;
+                float gx = pen + (glyph.OffsetX * k), gy = at.Y + (glyph.OffsetY * k);
+                if (snap)
+                {
+                    (gx, gy) = (MathF.Round(gx), MathF.Round(gy));
+                }
+
+                Raylib.DrawTexturePro(glyph.Region.Texture, glyph.Region.Source, new Rectangle(gx, gy, glyph.Width * k, glyph.Height * k), Vector2.Zero, 0f, color);
+            }
+
+            pen += face.Advance(c) * toPixels;
+        }
+    }
+
+    /// <summary>raylib's own font, for when no font file could be used: drawn from its own texture.</summary>
+    private unsafe void DrawBuiltIn(ReadOnlySpan<char> line, Vector2 at, float sizePx, Raylib_cs.Color color)
+    {
+        if (codepoints.Length < line.Length)
+        {
+            codepoints = new int[line.Length * 2];
+        }
+
+        for (int c = 0; c < line.Length; c++)
+        {
+            codepoints[c] = line[c];
+        }
+
+        fixed (int* points = codepoints)
+        {
+            Raylib.DrawTextCodepoints(Raylib.GetFontDefault(), points, line.Length, at, sizePx, AtlasTextMeasurer.BuiltInSpacing * sizePx, color);
+        }
     }
 
     /// <summary>The top-left corner to draw at; for a turned element, drawing moves into its own frame.</summary>
@@ -317,10 +379,5 @@ internal sealed class UiRenderer : IDisposable
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    public void Dispose()
-    {
-        sprites.Dispose();
-        fonts?.Dispose();
-        fonts = null;
-    }
+    public void Dispose() => atlas.Dispose();
 }

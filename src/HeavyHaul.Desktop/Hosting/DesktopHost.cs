@@ -16,6 +16,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 {
     public int Run()
     {
+        var marks = new StartupMarks();
         using var log = new HostLog(UserFolders.Current);
         var engine = new Engine { LogSink = log.Write };
         GameStart.Register(engine, options);
@@ -26,6 +27,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return DesktopCommandLine.UsageError;
         }
 
+        marks.Mark("engine");
         using var prefs = DesktopPreferences.Open(options.PrefsPath, log.Write, Console.Error);
         if (prefs is null)
         {
@@ -35,8 +37,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         engine.Prefs = prefs;
         GameStart.Configure(engine, options);
         engine.Application.LinkHandler = new SystemLinkOpener(engine).Open;
+        engine.Clock.Follow(() => DateTimeOffset.Now);
         using var remoteConfig = RemoteConfigSetting.Connect(engine, Path.GetDirectoryName(prefs.Path)!, Environment.GetEnvironmentVariable);
 
+        marks.Mark("preferences");
         using var signals = new StopSignals();
         GameWindow window;
         try
@@ -51,16 +55,19 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         using (window)
         {
-            using var audio = AudioOutput.Open(engine);
+            marks.Mark("window");
+            using var audio = AudioOutput.Open();
             using var loop = new WindowLoop(engine, window, audio);
             engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
+            marks.Mark("drawing set up");
             engine.Scenes.LoadSceneNow(scene);
+            marks.Mark("first scene");
             if (prefs.IsReadOnlyCopy)
             {
                 SecondCopyNotice.Show(engine);
             }
 
-            var features = HostFeatures.For(options, engine, window, () => loop.MeshesDrawn);
+            var features = HostFeatures.For(options, engine, window, () => loop.MeshesDrawn, marks);
             loop.Run(features, signals);
             return features.Select(f => f.ExitCode).FirstOrDefault(code => code != 0);
         }

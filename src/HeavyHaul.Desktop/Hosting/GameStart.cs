@@ -11,10 +11,15 @@ namespace HeavyHaul.Desktop.Hosting;
 /// </summary>
 internal static class GameStart
 {
-    /// <summary>Registers the game's scenes: the level asked for plays in the gameplay scene, the demo holds the meshes asked for.</summary>
+    /// <summary>
+    /// Registers the game's scenes (the level asked for plays in the gameplay scene, the demo holds the meshes asked
+    /// for) and starts reading and making the game's content on workers, while the host goes on setting up.
+    /// </summary>
     public static void Register(Engine engine, DesktopOptions options)
     {
-        GameSetup.Register(engine, GameOptionsFor(options));
+        var game = GameOptionsFor(options);
+        GameSetup.Register(engine, game);
+        GameSetup.StartLoading(engine, game);
         if (options.DemoMeshes is { } meshes)
         {
             DemoScene.Register(engine, meshes);

@@ -15,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Engine engine;
     private readonly WindowSettings settings;
     private readonly FullscreenShortcut shortcut = new();
+    private readonly DisplaySettingsApplier display;
     private int frameRate = int.MinValue;
 
     public GameWindow(Engine engine, DesktopOptions options, bool uncapped)
@@ -23,9 +24,10 @@ internal sealed class GameWindow : IDisposable
         settings = new WindowSettings(engine.Prefs);
         var (width, height, fullscreen) = settings.Initial(options);
         Uncapped = uncapped;
+        display = new DisplaySettingsApplier(engine, uncapped);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (!uncapped)
+        if (display.VSyncWanted)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -66,6 +68,9 @@ internal sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>True: the game stands still while the window is in the background (a display setting).</summary>
+    public bool PausesInBackground => display.PauseInBackground;
+
     /// <summary>True while the game must not see Enter (the window took it for Alt+Enter).</summary>
     public bool HoldsEnter => shortcut.EnterHeldBack;
 
@@ -87,6 +92,7 @@ internal sealed class GameWindow : IDisposable
             settings.RememberSize(Width, Height);
         }
 
+        display.Update(IsFullscreen, Width, Height);
         ApplyFrameRate();
     }
 
@@ -127,7 +133,7 @@ internal sealed class GameWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = Uncapped ? 0 : Math.Max(0, engine.Application.TargetFrameRate);
+        int wanted = Uncapped ? 0 : display.FrameRateCap;
         if (wanted != frameRate)
         {
             frameRate = wanted;
@@ -135,7 +141,11 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        display.Dispose();
+        Raylib.CloseWindow();
+    }
 }
 
 /// <summary>No window could be opened: there is no display to open it on.</summary>

@@ -127,7 +127,7 @@ internal sealed class WindowLoop : IDisposable
     private bool HeldInBackground(IHostFeature[] features, out bool done)
     {
         done = false;
-        bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground);
+        bool paused = pacer.ShouldPause(window.IsFocused, engine.Application.RunInBackground || !window.PausesInBackground);
         engine.Application.SetPaused(paused);
         audio.SetPaused(paused);
         if (paused)

@@ -1,3 +1,4 @@
+using HeavyHaul.Game.Services.Display;
 using HeavyHaul.Platform.Prefs;
 
 namespace HeavyHaul.Desktop.Hosting;
@@ -8,9 +9,9 @@ namespace HeavyHaul.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowSettings(IPreferences prefs)
 {
-    public const string WidthKey = "Window.Width";
-    public const string HeightKey = "Window.Height";
-    public const string FullscreenKey = "Window.Fullscreen";
+    public const string WidthKey = DisplaySettings.WidthKey;
+    public const string HeightKey = DisplaySettings.HeightKey;
+    public const string FullscreenKey = DisplaySettings.FullscreenKey;
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MinimumSize = 320;

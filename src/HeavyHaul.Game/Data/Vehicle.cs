@@ -5,8 +5,17 @@ namespace HeavyHaul.Game.Data;
 /// <summary>One truck of the garage, configured with the scene. Lists find it by identity.</summary>
 public sealed class Vehicle
 {
-    /// <summary>The truck's scene template, created at the start of a level; null until truck templates exist.</summary>
-    public GameObject? vehicleTemplate;
+    private readonly TemplateWhenAsked template = new();
+
+    /// <summary>
+    /// The truck's scene template, copied at the start of a level; null until truck templates exist. A template given
+    /// to <see cref="MakeTemplateWhenAsked"/> is made the first time it is asked for.
+    /// </summary>
+    public GameObject? vehicleTemplate
+    {
+        get => template.Value;
+        set => template.Value = value;
+    }
 
     /// <summary>Category label shown in the garage.</summary>
     public string vehicleCategoryName = "";
@@ -33,6 +42,9 @@ public sealed class Vehicle
 
     /// <summary>How the truck looks, until truck templates are built from it.</summary>
     public TruckLook? look;
+
+    /// <summary>Has <see cref="vehicleTemplate"/> made by <paramref name="make"/> the first time it is asked for.</summary>
+    public void MakeTemplateWhenAsked(Func<GameObject> make) => template.MakeWhenAsked(make);
 }
 
 /// <summary>Every truck, in garage order; the first is always unlocked.</summary>

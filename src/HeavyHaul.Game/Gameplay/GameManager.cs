@@ -139,6 +139,9 @@ public sealed class GameManager : Component
     /// <summary>Why the run failed; <see cref="RunFailure.None"/> until it fails and again after a revive.</summary>
     public RunFailure FailureCause => outcome.Cause;
 
+    /// <summary>True while the run can still be won or lost: neither won nor failed. Only then can it be paused.</summary>
+    public bool IsUnderWay => !isLevelComplete && !outcome.IsLevelFailed;
+
     /// <summary>The coins the win earned, once the result has gone to the win screen; 0 before that.</summary>
     public int EarnedCoins => outcome.EarnedCoins;
 
@@ -176,6 +179,15 @@ public sealed class GameManager : Component
     public void ReviveGame() => outcome.Revive();
 
     public void PauseGame() => isPaused = true;
+
+    /// <summary>
+    /// Holds the truck while a screen covers the run: its sounds off and its body frozen where it stands. The
+    /// clock is the caller's business (<see cref="isPaused"/>).
+    /// </summary>
+    public void HoldTruck() => SetTruckHeld(true);
+
+    /// <summary>Undoes <see cref="HoldTruck"/>: the truck is heard again and drives on with the controls.</summary>
+    public void ReleaseTruck() => SetTruckHeld(false);
 
     public void ResumeGame() => isPaused = false;
 
@@ -272,6 +284,15 @@ public sealed class GameManager : Component
         if (winKeyShortcut && Engine.Input.GetKeyDown(Key.W))
         {
             LevelCompleted();
+        }
+    }
+
+    private void SetTruckHeld(bool held)
+    {
+        carAudioSource?.SetActive(!held);
+        if (TruckBody is { } body)
+        {
+            body.isKinematic = held;
         }
     }
 

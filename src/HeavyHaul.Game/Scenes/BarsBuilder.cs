@@ -1,4 +1,6 @@
 using System.Numerics;
+using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Menu.Avatars;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
@@ -49,7 +51,7 @@ internal static class BarsBuilder
         UiBuilder.BarButton(go, "Settings", "", Icons.Gear, TopRight, new Vector2(x, y), bar.Button_SettingsClicked);
         x -= height + Gap;
         var avatar = UiBuilder.BarButton(go, "Avatar", "", Icons.Avatar, TopRight, new Vector2(x, y), bar.Button_AvatarClicked);
-        bar.Image_AvatarButton = avatar.GameObject.Find("Icon")!.GetComponent<Image>();
+        bar.Image_AvatarButton = ChosenAvatar(avatar);
         x -= height + Gap;
         UiBuilder.BarButton(go, "DailyReward", "", Icons.Gift, TopRight, new Vector2(x, y), bar.Button_DailyRewardClicked);
         x -= height + (2f * Gap);
@@ -57,6 +59,22 @@ internal static class BarsBuilder
         bar.text_freeCurrencyReward = free.GameObject.Find("Text")!.GetComponent<Text>();
         x -= UiBuilder.BarButtonWidth("FREE COINS") + (2f * Gap);
         bar.text_coins = UiBuilder.CoinCounter(go, "Coins", TopRight, new Vector2(x, y), new Vector2(320f, height));
+    }
+
+    /// <summary>
+    /// The avatar button shows the chosen avatar's round picture over its whole face; the avatar selection changes
+    /// it, and until it does it shows the stored choice.
+    /// </summary>
+    private static Image ChosenAvatar(Button avatar)
+    {
+        var engine = avatar.Engine;
+        AvatarPictures.AddTo(engine.Ui.Sprites);
+        var picture = avatar.GameObject.Find("Icon")!.GetComponent<Image>()!;
+        picture.sprite = AvatarPictures.PathOf(AvatarManager.StoredCurrentAvatarID(engine.Prefs));
+        picture.color = Color.White;
+        picture.preserveAspect = true;
+        picture.RectTransform!.Stretch(4f);
+        return picture;
     }
 
     private static void BuildBottom(GameObject canvas)

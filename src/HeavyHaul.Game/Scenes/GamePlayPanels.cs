@@ -9,8 +9,8 @@ namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
 /// The in-level panels on a canvas of their own, under the screens: the route instruction, the parking bar and the
-/// parking hint in its place, the drag hint, the refuelling and fuel delivery panels and the sliding phone message.
-/// Reference pixels of the 1920×1080 canvas from its centre, +Y up.
+/// parking hint in its place, the refuelling and fuel delivery panels and the sliding phone message. Reference
+/// pixels of the 1920×1080 canvas from its centre, +Y up.
 /// </summary>
 internal static class GamePlayPanels
 {
@@ -49,14 +49,6 @@ internal static class GamePlayPanels
         hint.panel = hintPanel.GameObject;
         hintPanel.GameObject.SetActive(false);
 
-        var hand = UiFactory.CreateImage(canvas, "DragHand", Color.FromBytes(255, 255, 255, 200), BuiltInSprites.Circle);
-        hand.raycastTarget = false;
-        // Off to the right, over the open view and clear of the phone: in the middle it would hide the road just
-        // ahead of the truck.
-        hand.RectTransform!.Place(Centre, new Vector2(560, 40), new Vector2(120, 120));
-        Label(hand.GameObject, "Hint", "DRAG TO LOOK", 26f).color = UiTheme.InkDark;
-        manager.dragHand = hand.GameObject;
-
         var fuelPanel = Panel(canvas, "FuelPanel", new Vector2(0, -200), new Vector2(760, 150), Dim);
         Label(fuelPanel.GameObject, "Title", "REFUELLING", 34f).RectTransform!.anchoredPosition = new Vector2(0, 40);
         var fuelTrack = Panel(fuelPanel.GameObject, "Bar", new Vector2(0, -25), new Vector2(660, 40), Track);
@@ -90,8 +82,14 @@ internal static class GamePlayPanels
         phone.raycastTarget = false;
         phone.borderScale = 1.5f;
         phone.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(UiTheme.EdgeMargin, -(BarsBuilder.TopRowTop + 120f)), new Vector2(width, 400f));
-        var message = Label(phone.GameObject, "Message", "NEW MESSAGE\nThe load is waiting for you.", 30f);
+        var sender = UiFactory.CreateText(phone.GameObject, "Sender", "FROM DISPATCH", UiTheme.Caption.Size, UiTheme.Accent);
+        sender.bold = true;
+        sender.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(width - 48f, 40f));
+        var message = Label(phone.GameObject, "Message", "", 30f);
         message.RectTransform!.Stretch(28f);
+        message.RectTransform.sizeDelta = new Vector2(-56f, -120f);
+        message.RectTransform.anchoredPosition = new Vector2(0f, -24f);
+        phone.GameObject.AddComponent<JobBriefing>().message = message;
         phone.Transform.LocalPosition = hidden.Transform.LocalPosition;
         manager.image_MobileScreen = phone;
         manager.transform_MobileEnable = shown.Transform;

@@ -2,9 +2,10 @@ using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Gameplay.Effects;
+using HeavyHaul.Game.Scenes.InLevel;
+using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Audio;
-using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -18,7 +19,7 @@ namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: ground, the scene's managers, the run controller with every scene reference it and the
-/// level objects use, the driving camera and controls, the in-level panels and the HUD, win and lose screens.
+/// level objects use, the driving camera and controls, the in-level panels and the level's screens.
 /// The level and the truck themselves come from the selected records' templates when the run starts. Started on
 /// its own, it creates the run-long managers that are missing and the new level manager selects the test level.
 /// </summary>
@@ -43,7 +44,7 @@ public static class GamePlayScene
         manager.reverseSoundEffect = ReverseSound(engine);
         manager.cutSceneTrucks = CutSceneDoubles.Build(engine, Trucks(engine));
         GamePlayPanels.Build(engine, manager);
-        BuildScreens(engine);
+        BuildScreens(engine, manager, camera);
     }
 
     /// <summary>
@@ -120,6 +121,7 @@ public static class GamePlayScene
         controls.bindings = DrivingBindings.Load(engine.Prefs, engine.Log);
         manager.drivingControls = controls;
         manager.gearDownButton = controls.gearControl;
+        controls.GameObject.AddComponent<OnScreenControlsVisibility>().controls = controls;
 
         ThemeDrivingControls(controls);
 
@@ -189,99 +191,26 @@ public static class GamePlayScene
         return source;
     }
 
-    private static void BuildScreens(Engine engine)
+    /// <summary>
+    /// The level's screens on one canvas, in draw order: the start countdown (the first screen), the HUD, pause,
+    /// the great job, won and failed screens and the revive offer over the failed one; the bars last, over them all.
+    /// </summary>
+    private static void BuildScreens(Engine engine, GameManager manager, Camera drivingCamera)
     {
         var canvas = UiBuilder.Canvas(engine);
         canvas.GetComponent<Canvas>()!.sortOrder = 10;
-        BuildHud(canvas);
-        BuildWin(canvas);
-        BuildLose(canvas);
+        var bindings = manager.drivingControls?.bindings ?? new DrivingBindings();
+        StartScreenBuilder.Build(canvas, drivingCamera, bindings);
+        HudScreenBuilder.Build(canvas, manager);
+        PauseScreenBuilder.Build(canvas, bindings);
+        GreatJobScreenBuilder.Build(canvas);
+        WinScreenBuilder.Build(canvas);
+        var lose = FailScreenBuilder.Build(canvas);
+        ReviveScreenBuilder.Build(canvas, lose);
+        SettingsScreenBuilder.Build(canvas);
+        RatingPopUpBuilder.Build(canvas);
 
         // Last, so the bars lie over the screens and their backdrops.
         BarsBuilder.Build(canvas);
-    }
-
-    /// <summary>
-    /// The driving view's own top row, below the banner strip: the level and truck at the top left, the time in
-    /// the middle, home at the top right. The keys drive the truck here, so focus waits for Tab.
-    /// </summary>
-    private static void BuildHud(GameObject canvas)
-    {
-        var hud = SceneBasics.Screen<Screen_GameplayHUD>(canvas, "Hud", QVScreenName.Hud, firstScreen: true, backdrop: false);
-        hud.GameObject.GetComponent<FocusScope>()!.passive = true;
-        var content = hud.container!;
-        float top = -BarsBuilder.TopRowTop;
-        float margin = UiTheme.EdgeMargin;
-        var strip = UiFactory.CreateImage(content, "LevelStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
-        strip.raycastTarget = false;
-        strip.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(margin, top), new Vector2(560, 116));
-        hud.levelLabel = TopLabel(content, "Level", UiTheme.Heading with { Size = 42f }, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 10f), new Vector2(520, 56), TextAlignment.MiddleLeft);
-        hud.truckLabel = TopLabel(content, "Truck", UiTheme.Caption, new Vector2(0f, 1f), new Vector2(margin + 24f, top - 64f), new Vector2(520, 40), TextAlignment.MiddleLeft);
-        var clock = UiFactory.CreateImage(content, "TimerStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
-        clock.raycastTarget = false;
-        clock.borderScale = 2f;
-        clock.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(320, UiTheme.BarButtonHeight));
-        hud.text_levelTimer = TopLabel(content, "Timer", UiTheme.Heading, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(300, UiTheme.BarButtonHeight), TextAlignment.MiddleCenter);
-        hud.text_levelTimer.text = "00:00:00";
-        BuildTargetDistance(content, top);
-        UiBuilder.BarButton(content, "Home", "HOME", Icons.Home, new Vector2(1f, 1f), new Vector2(-margin, top), hud.Button_HomeClicked);
-    }
-
-    /// <summary>How far the next target is, beside the time: the beacon over the target shows where, this how far.</summary>
-    private static void BuildTargetDistance(GameObject content, float top)
-    {
-        var strip = UiFactory.CreateImage(content, "TargetStrip", UiTheme.Panel, BuiltInSprites.RoundedPanel);
-        strip.raycastTarget = false;
-        strip.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(310f, top - 14f), new Vector2(260, 72));
-        var caption = TopLabel(strip.GameObject, "TargetCaption", UiTheme.Caption, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(90, 44), TextAlignment.MiddleLeft);
-        caption.text = "NEXT";
-        var distance = TopLabel(strip.GameObject, "TargetDistance", UiTheme.Body with { Bold = true }, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(150, 44), TextAlignment.MiddleRight);
-        strip.GameObject.AddComponent<TargetDistanceText>().text = distance;
-    }
-
-    private static void BuildWin(GameObject canvas)
-    {
-        var win = SceneBasics.Screen<Screen_LevelWin>(canvas, "Win", QVScreenName.Win);
-        var content = win.container!;
-        UiBuilder.Panel(content, "Card", new Vector2(0, -15), new Vector2(1240, 650));
-        UiBuilder.Label(content, "Title", "LEVEL COMPLETE", UiTheme.Title with { Size = 80f }, new Vector2(0, 250));
-        UiBuilder.Label(content, "LevelCaption", "LEVEL", UiTheme.Caption, new Vector2(-206, 178), 400f, TextAlignment.MiddleRight);
-        win.text_currentLevel = UiBuilder.Label(content, "LevelNumber", "", UiTheme.Caption with { Bold = true, Color = UiTheme.Ink }, new Vector2(206, 178), 400f, TextAlignment.MiddleLeft);
-        win.image_starFill = UiBuilder.StarRow(content, "Stars", new Vector2(0, 85), 110f);
-        UiBuilder.Label(content, "TimeCaption", "TIME LEFT", UiTheme.Caption, new Vector2(-260, -5), 420f);
-        UiBuilder.Label(content, "BestCaption", "BEST", UiTheme.Caption, new Vector2(260, -5), 420f);
-        win.text_currentTime = UiBuilder.Label(content, "Time", "", UiTheme.Heading with { Size = 46f }, new Vector2(-260, -55), 420f);
-        win.text_bestTime = UiBuilder.Label(content, "BestTime", "", UiTheme.Heading with { Size = 46f }, new Vector2(260, -55), 420f);
-        win.buttonNewRecord = UiBuilder.Label(content, "NewRecord", "NEW RECORD", UiTheme.Caption with { Bold = true, Color = UiTheme.Gold }, new Vector2(260, -102), 420f).GameObject;
-        win.buttonNewRecord.SetActive(false);
-        var coin = UiFactory.CreateImage(content, "CoinIcon", UiTheme.Gold, Icons.Coin);
-        coin.raycastTarget = false;
-        coin.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(-120, -160), new Vector2(64, 64));
-        win.text_coinsGained = UiBuilder.Label(content, "Coins", "", UiTheme.Heading with { Color = UiTheme.Gold }, new Vector2(70, -160), 300f, TextAlignment.MiddleLeft);
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(-420, -260), win.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
-        UiBuilder.Button(content, "Restart", "RESTART", new Vector2(0, -260), win.Button_RestartClicked, UiTheme.Secondary, Icons.Restart);
-        var next = UiBuilder.Button(content, "Next", "NEXT", new Vector2(420, -260), win.Button_NextLevelClicked, icon: Icons.Next);
-        SceneBasics.FirstFocus(win, next);
-    }
-
-    private static void BuildLose(GameObject canvas)
-    {
-        var lose = SceneBasics.Screen<Screen_LevelFailed>(canvas, "Lose", QVScreenName.Lose);
-        var content = lose.container!;
-        UiBuilder.Panel(content, "Card", new Vector2(0, 20), new Vector2(960, 480));
-        UiBuilder.Label(content, "Title", "LEVEL FAILED", UiTheme.Title with { Size = 80f, Color = UiTheme.Bad }, new Vector2(0, 150));
-        UiBuilder.Label(content, "Hint", "Mind the clock and the road. Try again?", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 50), 860f);
-        UiBuilder.Button(content, "Home", "HOME", new Vector2(-220, -100), lose.Button_HomeClicked, UiTheme.Secondary, Icons.Home);
-        var restart = UiBuilder.Button(content, "Restart", "RESTART", new Vector2(220, -100), lose.Button_RestartClicked, icon: Icons.Restart);
-        SceneBasics.FirstFocus(lose, restart);
-    }
-
-    private static Text TopLabel(GameObject parent, string name, TextStyle style, Vector2 anchor, Vector2 offset, Vector2 size, TextAlignment alignment)
-    {
-        var label = UiFactory.CreateText(parent, name, "", style.Size, style.Color, alignment);
-        label.bold = style.Bold;
-        label.wrap = false;
-        label.RectTransform!.Place(anchor, offset, size);
-        return label;
     }
 }

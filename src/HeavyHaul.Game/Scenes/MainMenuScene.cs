@@ -27,6 +27,9 @@ public static class MainMenuScene
         ModeSelectScreenBuilder.Build(canvas);
         GarageScreenBuilder.Build(canvas, stage);
         LevelSelectScreenBuilder.Build(canvas);
+        AvatarScreenBuilder.Build(canvas);
+        DailyRewardScreenBuilder.Build(canvas);
+        SettingsScreenBuilder.Build(canvas);
         BarsBuilder.Build(canvas);
     }
 }

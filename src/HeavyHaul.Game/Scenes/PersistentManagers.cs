@@ -4,6 +4,7 @@ using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
+using HeavyHaul.Game.Services.Display;
 using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
@@ -18,6 +19,7 @@ namespace HeavyHaul.Game.Scenes;
 /// </summary>
 internal static class PersistentManagers
 {
+
     /// <summary>Every kind the main menu brings.</summary>
     public static void BuildForMainMenu(Engine engine, GameOptions options)
     {
@@ -27,9 +29,10 @@ internal static class PersistentManagers
             new GameObject(engine, nameof(QVQualityLevelController)).AddComponent<QVQualityLevelController>();
         }
 
-        if (engine.Services.Get<QVRateManager>() is null)
+        if (engine.Services.Get<DailyRewardsManager>() is null)
         {
-            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+            // A week of coins, rising to a thousand on the seventh day.
+            new GameObject(engine, nameof(DailyRewardsManager)).AddComponent<DailyRewardsManager>().rewards = [100, 200, 300, 400, 500, 750, 1000];
         }
     }
 
@@ -40,10 +43,38 @@ internal static class PersistentManagers
     public static void BuildForGamePlay(Engine engine, GameOptions options) =>
         BuildMissing(engine, options, options.Level ?? new LevelSelection(LevelType.EASY, 1));
 
-    private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
+    /// <summary>What the ads demonstration scenes need: the data, sound and music managers and the ads manager.</summary>
+    public static void BuildForAdsDemo(Engine engine, GameOptions options)
     {
         if (engine.Services.Get<AppDataManager>() is null)
         {
+            BuildAppData(engine);
+        }
+
+        if (engine.Services.Get<QVSoundManager>() is null)
+        {
+            BuildSound(engine);
+        }
+
+        if (engine.Services.Get<QVMusicManager>() is null)
+        {
+            BuildMusic(engine);
+        }
+
+        if (engine.Services.Get<QVAdsManager>() is null)
+        {
+            BuildAds(engine, options.AdsAppKey);
+        }
+    }
+
+    private static void BuildMissing(Engine engine, GameOptions options, LevelSelection? testLevel)
+    {
+        StartContent(engine, options);
+        if (engine.Services.Get<AppDataManager>() is null)
+        {
+            // The first scene of the run: the stored interface size and quality come into effect before anything
+            // (the quality control among them) starts.
+            new DisplaySettings(engine.Prefs).ApplyAtStart(engine);
             BuildAppData(engine);
         }
 
@@ -71,6 +102,35 @@ internal static class PersistentManagers
         {
             BuildAds(engine, options.AdsAppKey);
         }
+
+        // A level asks for a rating after the first win, also in a gameplay scene started on its own.
+        if (engine.Services.Get<QVRateManager>() is null)
+        {
+            new GameObject(engine, nameof(QVRateManager)).AddComponent<QVRateManager>();
+        }
+    }
+
+    /// <summary>
+    /// Starts on workers the content of the missing managers that needs no engine (level files, sounds, music), so it
+    /// is made while the rest is built. A host may call this as soon as the engine exists.
+    /// </summary>
+    internal static void StartContent(Engine engine, GameOptions options)
+    {
+        var content = engine.Services.Value<ContentLoading>();
+        if (engine.Services.Get<LevelsManager>() is null)
+        {
+            content.StartLevelFiles(options.LevelsFolder);
+        }
+
+        if (engine.Services.Get<QVSoundManager>() is null)
+        {
+            content.StartSounds();
+        }
+
+        if (engine.Services.Get<QVMusicManager>() is null)
+        {
+            content.StartMusic();
+        }
     }
 
     private static void BuildAppData(Engine engine) => new GameObject(engine, nameof(AppDataManager)).AddComponent<AppDataManager>();
@@ -78,7 +138,7 @@ internal static class PersistentManagers
     private static void BuildLevels(Engine engine, string levelsFolder, LevelSelection? testLevel)
     {
         var levels = new GameObject(engine, nameof(LevelsManager)).AddComponent<LevelsManager>();
-        var files = LevelFileLoader.Load(levelsFolder, LevelCatalog.All(), engine.Log);
+        var files = engine.Services.Value<ContentLoading>().TakeLevelFiles(levelsFolder, engine.Log);
         GameObject Template(LevelFile file) => LevelTemplates.Build(engine, file);
         levels.easyLevels = LevelCatalog.Build(LevelType.EASY, files, Template);
         levels.hardLevels = LevelCatalog.Build(LevelType.HARD, files, Template);
@@ -102,14 +162,14 @@ internal static class PersistentManagers
     {
         var go = new GameObject(engine, nameof(QVSoundManager));
         go.AddComponent<AudioSource>();
-        go.AddComponent<QVSoundManager>().sounds = SoundBank.BuildSounds();
+        go.AddComponent<QVSoundManager>().sounds = engine.Services.Value<ContentLoading>().TakeSounds();
     }
 
     private static void BuildMusic(Engine engine)
     {
         var go = new GameObject(engine, nameof(QVMusicManager));
         var source = go.AddComponent<AudioSource>();
-        source.clip = SoundBank.BuildMusic();
+        source.clip = engine.Services.Value<ContentLoading>().TakeMusic();
         source.loop = true;
         source.playOnAwake = true;
         go.AddComponent<QVMusicManager>();

@@ -40,6 +40,12 @@ public sealed class AdMediationSdk
     private double rewardDue = double.NaN;
     private string rewardPlacement = DefaultPlacement;
 
+    /// <summary>
+    /// The SDK's own clock, in real seconds: it runs on while the game stands under the SDK's full-screen ad, as an
+    /// ad's window runs on while the phone holds the app beneath it. Loads and shows are timed by it.
+    /// </summary>
+    private double clock;
+
     private AdFormat? showing;
     private double showEnds;
     private bool showClosesEarly;
@@ -94,6 +100,9 @@ public sealed class AdMediationSdk
 
     /// <summary>The full-screen ad on the screen, if any.</summary>
     public AdFormat? Showing => showing;
+
+    /// <summary>True while a full-screen ad covers the screen; the engine stands the game still under it.</summary>
+    public bool CoversScreen => showing is not null;
 
     public bool IsBannerVisible { get; private set; }
 
@@ -299,15 +308,19 @@ public sealed class AdMediationSdk
     /// </summary>
     internal void Deliver(in AdEvent e) => events.Post(e);
 
-    /// <summary>The frame pump: answers the loads whose time has come, steps the ad on the screen, raises the events.</summary>
-    internal void Update()
+    /// <summary>
+    /// The frame pump, with the frame's real seconds: answers the loads whose time has come, steps the ad on the
+    /// screen, raises the events.
+    /// </summary>
+    internal void Update(double realDelta)
     {
+        clock += realDelta;
         if (IsPaused)
         {
             return;
         }
 
-        double now = engine.Time.RealTime;
+        double now = clock;
         if (bannerLoad.DueBy(now))
         {
             bannerLoad = default;
@@ -346,7 +359,7 @@ public sealed class AdMediationSdk
 
     /// <summary>A load answered after the network's latency, or never when the network loses it.</summary>
     private PendingLoad StartLoad(AdFormat format) =>
-        Network.Loses(format) ? PendingLoad.Lost : PendingLoad.Until(engine.Time.RealTime + Network.NextLatency());
+        Network.Loses(format) ? PendingLoad.Lost : PendingLoad.Until(clock + Network.NextLatency());
 
     /// <summary>A loaded interstitial or video held past the network's expiry is taken back, and the game told so.</summary>
     private void ExpireHeldAds(double now)
@@ -405,7 +418,7 @@ public sealed class AdMediationSdk
         }
 
         bannerLoaded = true;
-        bannerShownSince = engine.Time.RealTime;
+        bannerShownSince = clock;
         RefreshBanner();
         events.Post(new AdEvent(AdEventKind.BannerLoaded));
     }
@@ -425,10 +438,10 @@ public sealed class AdMediationSdk
     private void BeginShow(AdFormat format)
     {
         showing = format;
-        showEnds = engine.Time.RealTime + Network.AdSeconds;
+        showEnds = clock + Network.AdSeconds;
         showClosesEarly = Network.TakeEarlyClose();
         Record(shown, format);
-        overlay?.ShowScreen(format, SecondsLeft(engine.Time.RealTime));
+        overlay?.ShowScreen(format, SecondsLeft(clock));
     }
 
     private void StepShow(double now)
@@ -474,7 +487,7 @@ public sealed class AdMediationSdk
             // Some networks send the close first and the reward a moment later.
             events.Post(new AdEvent(AdEventKind.VideoEnded));
             events.Post(new AdEvent(AdEventKind.VideoClosed));
-            rewardDue = engine.Time.RealTime + Network.RewardLagSeconds;
+            rewardDue = clock + Network.RewardLagSeconds;
             rewardPlacement = placement;
             return true;
         }

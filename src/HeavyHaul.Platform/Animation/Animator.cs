@@ -1,4 +1,3 @@
-using System.Reflection;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Platform.Animation;
@@ -29,7 +28,6 @@ public sealed class Animator : Component
 
     private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, Transform?[]> targets = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(Type, string), MethodInfo?> receivers = [];
     private readonly List<Component> components = [];
     private readonly object?[] oneArgument = new object?[1];
     private AnimationClip? current;
@@ -297,7 +295,7 @@ public sealed class Animator : Component
         bool received = false;
         foreach (var component in components)
         {
-            var method = Receiver(component.GetType(), e.functionName);
+            var method = Engine.ComponentTypes.EventReceiver(component.GetType(), e.functionName);
             if (method is null)
             {
                 continue;
@@ -320,35 +318,5 @@ public sealed class Animator : Component
         {
             Engine.Log($"Animator on '{Name}': no component has a method '{e.functionName}' for its event");
         }
-    }
-
-    private MethodInfo? Receiver(Type type, string functionName)
-    {
-        if (receivers.TryGetValue((type, functionName), out var method))
-        {
-            return method;
-        }
-
-        method = null;
-        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (m.Name != functionName)
-            {
-                continue;
-            }
-
-            var ps = m.GetParameters();
-            if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string)))
-            {
-                method = m;
-                if (ps.Length == 0)
-                {
-                    break;
-                }
-            }
-        }
-
-        receivers[(type, functionName)] = method;
-        return method;
     }
 }

@@ -46,6 +46,12 @@ public sealed class AudioSystem
 
     public float ListenerVolume { get; set; } = 1f;
 
+    /// <summary>True while the game stands under a full-screen ad: every voice holds where it is, unheard.</summary>
+    public bool IsHeld { get; internal set; }
+
+    /// <summary>Whether anything is heard: not while the listener is paused or the game stands under an ad.</summary>
+    public bool IsAudible => !ListenerPaused && !IsHeld;
+
     public IReadOnlyList<Voice> Voices => voices;
 
     /// <summary>The clips started so far, in order (the newest <see cref="MaxRecorded"/> at most).</summary>

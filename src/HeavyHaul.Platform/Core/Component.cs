@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using HeavyHaul.Platform.Physics;
 
 namespace HeavyHaul.Platform.Core;
@@ -7,10 +8,19 @@ namespace HeavyHaul.Platform.Core;
 /// Behaviour attached to an object. The engine calls the hooks: <see cref="Awake"/> once when first live,
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it becomes live or stops being live, <see cref="Start"/>
 /// before its first <see cref="Update"/>, and <see cref="OnDestroy"/> when the object is destroyed.
-/// Configured values are public fields (copied with templates); runtime state is private.
+/// Configured values are public fields (copied with templates); runtime state is private. The engine finds a
+/// type's hooks, its configured fields, its constructor and its animation-event methods by reflection, so the
+/// trimmer keeps those members of every component type (a native build would otherwise drop them unseen).
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicMethods |
+        DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields |
+        DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private GameObject? gameObject;
     private bool enabled = true;
     private List<Routine>? routines;

@@ -54,6 +54,9 @@ public sealed class Engine
 
     public EngineApplication Application { get; } = new();
 
+    /// <summary>The device's calendar clock (date and time of day); game logic reads dates only through it.</summary>
+    public DeviceClock Clock { get; } = new();
+
     public SceneManager Scenes { get; }
 
     /// <summary>This engine's managers, one of each kind; the only way game code reaches a manager.</summary>
@@ -121,12 +124,30 @@ public sealed class Engine
     }
 
     /// <summary>
+    /// True for a frame that a full-screen ad covers. The game stands still under it, as a phone holds an app while
+    /// an ad's own window is up: clocks, hooks, physics, timed routines, tweens, scene loads and sound all wait, and
+    /// only the ad and the input to it run. Decided at the start of each frame.
+    /// </summary>
+    public bool IsUnderFullScreenAd { get; private set; }
+
+    /// <summary>
     /// Runs one frame up to drawing: input, early hooks, physics steps, per-frame hooks, ad events, routines, late
-    /// hooks, tweens.
+    /// hooks, tweens. Under a full-screen ad only the input to the ad and the ad itself.
     /// </summary>
     public void BeginFrame(double realDeltaSeconds)
     {
         using var running = RunningEngine.Enter(this);
+        IsUnderFullScreenAd = Ads.CoversScreen;
+        Audio.IsHeld = IsUnderFullScreenAd;
+        if (IsUnderFullScreenAd)
+        {
+            Time.Stand();
+            Input.BeginFrame();
+            Ui.ProcessInput();
+            Ads.Update(EngineTime.Sanitize(realDeltaSeconds));
+            return;
+        }
+
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessInput();
@@ -134,7 +155,7 @@ public sealed class Engine
         StepPhysics();
         Loop.RunStarts();
         Loop.RunUpdates();
-        Ads.Update();
+        Ads.Update(Time.UnscaledDeltaTime);
         RemoteConfig.Update();
         Routines.AfterUpdate();
         Loop.RunLateUpdates();
@@ -146,9 +167,17 @@ public sealed class Engine
     public void EndFrame()
     {
         using var running = RunningEngine.Enter(this);
-        Routines.AtEndOfFrame();
+        if (!IsUnderFullScreenAd)
+        {
+            Routines.AtEndOfFrame();
+        }
+
         RunPendingDestroys();
-        Scenes.AtEndOfFrame();
+        if (!IsUnderFullScreenAd)
+        {
+            Scenes.AtEndOfFrame();
+        }
+
         Input.EndFrame();
         if (Prefs.IsDirty)
         {

@@ -68,4 +68,16 @@ public sealed class EngineApplication
     }
 
     public void SetQualityLevel(int level) => QualityLevel = Math.Clamp(level, 0, QualityNames.Count - 1);
+
+    /// <summary>The size of the screen the window is on, in pixels, when the host knows it (a window never fits a larger one).</summary>
+    public (int Width, int Height)? DisplaySize { get; set; }
+
+    /// <summary>
+    /// Raised when the game has changed a setting the host carries out (the window, the frame rate, vertical sync,
+    /// pausing in the background): the host reads the settings again and applies them before its next frame.
+    /// </summary>
+    public event Action? HostSettingsChanged;
+
+    /// <summary>Called by the game after it has stored a setting the host carries out.</summary>
+    public void NotifyHostSettingsChanged() => HostSettingsChanged?.Invoke();
 }

@@ -45,13 +45,12 @@ public sealed class EngineTime
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>A frame's real delta as the clocks take it: a negative or unknown one counts as none.</summary>
+    internal static double Sanitize(double realDelta) => realDelta < 0 || double.IsNaN(realDelta) ? 0 : realDelta;
+
     internal void BeginFrame(double realDelta)
     {
-        if (realDelta < 0 || double.IsNaN(realDelta))
-        {
-            realDelta = 0;
-        }
-
+        realDelta = Sanitize(realDelta);
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         RealTime += realDelta;
@@ -59,6 +58,13 @@ public sealed class EngineTime
         Time += deltaTime;
         // Exponential smoothing over roughly the last ten frames.
         SmoothDeltaTime = FrameCount == 1 ? deltaTime : SmoothDeltaTime + ((deltaTime - SmoothDeltaTime) * 0.1f);
+    }
+
+    /// <summary>A frame in which the game stands (under a full-screen ad): no clock moves, and the frame counts as none.</summary>
+    internal void Stand()
+    {
+        UnscaledDeltaTime = 0f;
+        deltaTime = 0f;
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace HeavyHaul.Platform.Core;
 
@@ -16,7 +17,10 @@ public interface ITemplateCopyable
 
 /// <summary>
 /// Deep-copies an object tree with its components' configured values: public fields and [Configured] ones.
-/// References to objects and components inside the tree point at their copies; lists and arrays are copied.
+/// References to objects and components inside the tree point at their copies; lists and arrays are copied. No copy
+/// asks reflection for a constructor the trimmer could not see: components are made through the annotation on
+/// <see cref="Component"/>, arrays are cloned, and a list is copied into the fresh list the new component's field
+/// starts with.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -68,11 +72,15 @@ internal static class TemplateCopier
     {
         foreach (var field in source.Engine.ComponentTypes.ConfiguredFieldsOf(source.GetType()))
         {
-            field.SetValue(target, CopyValue(field.GetValue(source), remap));
+            field.SetValue(target, CopyValue(field.GetValue(source), remap, field.GetValue(target)));
         }
     }
 
-    private static object? CopyValue(object? value, Func<object?, object?> remap)
+    /// <summary>
+    /// The copy of <paramref name="value"/>; <paramref name="fresh"/> is what the new component's field holds
+    /// already (its initial value), which a list is copied into when it is a list of the same type.
+    /// </summary>
+    private static object? CopyValue(object? value, Func<object?, object?> remap, object? fresh = null)
     {
         switch (value)
         {
@@ -82,10 +90,10 @@ internal static class TemplateCopier
                 return copyable.CopyForTemplate(remap);
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++)
+                var copy = (Array)array.Clone();
+                for (int i = 0; i < copy.Length; i++)
                 {
-                    copy.SetValue(CopyValue(array.GetValue(i), remap), i);
+                    copy.SetValue(CopyValue(copy.GetValue(i), remap), i);
                 }
 
                 return copy;
@@ -93,7 +101,8 @@ internal static class TemplateCopier
 
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = fresh is IList initial && initial.GetType() == value.GetType() && !ReferenceEquals(initial, value) ? initial : NewList(value);
+                copy.Clear();
                 foreach (var item in list)
                 {
                     copy.Add(CopyValue(item, remap));
@@ -106,4 +115,12 @@ internal static class TemplateCopier
                 return remap(value);
         }
     }
+
+    /// <summary>
+    /// A new empty list of the type of <paramref name="list"/>, for a list field that starts with none (or a list in a
+    /// list). Every list field of the engine's and the game's components starts with a list of its own, so a native
+    /// build never comes here; a JIT build makes the list by its constructor.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Reached only for a list field that starts null, which no component has; the fresh list is used otherwise.")]
+    private static IList NewList(object list) => (IList)Activator.CreateInstance(list.GetType())!;
 }

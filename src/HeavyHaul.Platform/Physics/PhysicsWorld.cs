@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
         triggers = new TriggerDispatch(world, shapes);
         contacts = new ContactDispatch(world, shapes);
         world.NarrowPhaseFilter = new TriggerFilter(triggers.Pairs);
+        PairTable.Resize(world);
         Gravity = new Vector3(0f, -9.81f, 0f);
         rays = new RayQuery(world);
         world.PreSubStep += OnPreSubStep;
@@ -175,11 +176,18 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Advances every body by one fixed step and raises trigger and contact events. The world is prepared once, then
-    /// the body controllers work out their bodies' share of the step from it, then it steps.
+    /// the body controllers work out their bodies' share of the step from it, then it steps. A world with no bodies
+    /// and no controllers has nothing to step.
     /// </summary>
     internal void Step(float dt)
     {
         Prepare();
+        if (bodies.Count == 0 && controllers.Count == 0)
+        {
+            // Nothing to move: an empty world is not stepped at all.
+            return;
+        }
+
         RunControllers(dt);
         world.Step(dt, multiThread: false);
         for (int i = 0; i < bodies.Count; i++)

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace HeavyHaul.Platform.RemoteConfig;
@@ -32,11 +34,29 @@ public sealed class ConfigResponse
 
     /// <summary>A configuration of numbers, as a test or a host publishes one.</summary>
     public ConfigResponse(ConfigOrigin origin, IReadOnlyDictionary<string, double> numbers)
-        : this(origin, Parse(JsonSerializer.Serialize(numbers)), null)
+        : this(origin, Parse(ToJson(numbers)), null)
     {
     }
 
     public ConfigOrigin Origin { get; }
+
+    /// <summary>The numbers as a JSON object, written without reflection so the native build keeps it.</summary>
+    private static string ToJson(IReadOnlyDictionary<string, double> numbers)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in numbers)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>An empty configuration of that origin: nothing fetched, nothing kept.</summary>
     public static ConfigResponse Empty(ConfigOrigin origin) => new(origin, NoValues, null);

@@ -46,7 +46,7 @@ public sealed class Canvas : Component
     {
         ScreenSize = new Vector2(MathF.Max(1f, screenSize.X), MathF.Max(1f, screenSize.Y));
         var scaler = GameObject.GetComponent<CanvasScaler>();
-        float scale = scaler is null || !scaler.Enabled ? 1f : scaler.ScaleFor(ScreenSize);
+        float scale = scaler is null || !scaler.Enabled ? 1f : scaler.ScaleFor(ScreenSize) * Engine.Ui.ScaleMultiplier;
         ScaleFactor = scale > 0f && float.IsFinite(scale) ? scale : 1f;
     }
 

@@ -39,6 +39,9 @@ public sealed class FocusNavigator
     /// <summary>The control with the focus, or null.</summary>
     public Selectable? Focused { get; private set; }
 
+    /// <summary>The scope on top as of this frame's keys: the one whose screen they belong to.</summary>
+    public FocusScope? TopScope => topScope;
+
     /// <summary>True while the keys lead: the ring shows round the focused control.</summary>
     public bool RingVisible { get; private set; }
 

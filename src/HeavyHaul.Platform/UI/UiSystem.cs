@@ -12,10 +12,14 @@ namespace HeavyHaul.Platform.UI;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>The smallest <see cref="ScaleMultiplier"/>: half the laid-out size.</summary>
+    public const float SmallestScale = 0.5f;
+
     private readonly Engine engine;
     private readonly List<Canvas> canvases = [];
     private readonly UiLayoutPass layout = new();
     private readonly PointerRouter pointers;
+    private float scaleMultiplier = 1f;
 
     internal UiSystem(Engine engine)
     {
@@ -28,6 +32,17 @@ public sealed class UiSystem
     public FocusNavigator Focus { get; }
 
     public SpriteLibrary Sprites { get; } = new();
+
+    /// <summary>
+    /// The player's interface size, multiplying every scaled canvas's scale: 1 as laid out, less to make the whole
+    /// interface smaller. Kept between <see cref="SmallestScale"/> and 1, since a larger one would push a layout made
+    /// for the reference size out of the window.
+    /// </summary>
+    public float ScaleMultiplier
+    {
+        get => scaleMultiplier;
+        set => scaleMultiplier = float.IsFinite(value) ? Math.Clamp(value, SmallestScale, 1f) : 1f;
+    }
 
     /// <summary>Measures text for wrapping; the desktop host swaps in one that reads its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();

@@ -86,14 +86,4 @@ public class IconPainterTests
 
         Assert.Null(IconPainter.Paint("icon/nothing", 32));
     }
-
-    [Theory]
-    [InlineData(1f, 16)]
-    [InlineData(16f, 16)]
-    [InlineData(16.5f, 32)]
-    [InlineData(100f, 128)]
-    [InlineData(512f, 512)]
-    [InlineData(4000f, 512)] // huge icons are drawn up from the largest painting rather than painted huge
-    public void AnIconIsPaintedAtThePowerOfTwoAtOrAboveItsDrawnSize(float pixels, int expected) =>
-        Assert.Equal(expected, IconPainter.SizeFor(pixels));
 }

@@ -47,8 +47,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The first level at each quality, the camera still at the start: every frame stays within the draw-call
-    /// budget, and each quality's picture of the ground, the road and the truck differs from the one below it.
+    /// The first level at each quality, the driving camera still at the start (once the start countdown has handed
+    /// the view over to it): every frame stays within the draw-call budget, and each quality's picture of the ground,
+    /// the road and the truck differs from the one below it.
     /// </summary>
     [SkippableFact]
     public void EachQualityDrawsTheLevelItsOwnWayWithinTheDrawCallBudget()
@@ -63,7 +64,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             for (int quality = 0; quality < 4; quality++)
             {
                 string shot = Path.Combine(work.FullName, $"quality{quality}.png");
-                var (code, log) = RunGame(work.FullName, "--level", "easy:1", "--quality", $"{quality}", "--screenshot", shot, "--at", "2.5");
+                var (code, log) = RunGame(work.FullName, "--level", "easy:1", "--quality", $"{quality}", "--screenshot", shot, "--at", "6.5");
                 Assert.True(code == 0, $"the game exited with {code}:\n{log}");
                 var drawCalls = System.Text.RegularExpressions.Regex.Match(log, @"Drawing: at most (\d+) scene draw calls a frame");
                 Assert.True(drawCalls.Success, $"no draw-call figure in the log:\n{log}");

@@ -111,9 +111,9 @@ public class CargoTests
         Assert.Equal(2, f.Handler.CurrentPointIndex);
         Assert.Single(f.Host.LogLines, l => l == "---end cut scene----");
 
-        // GreatJob is opened by name; until that screen exists nothing changes.
+        // The great job screen opens 0.2 s after the animation's end event.
         f.Wait(0.3);
-        Assert.Equal(QVScreenName.Hud, f.Screen);
+        Assert.Equal(QVScreenName.GreatJob, f.Screen);
     }
 
     [Fact]
@@ -153,6 +153,10 @@ public class CargoTests
         var phone = f.Run.image_MobileScreen!.Transform;
         var hidden = f.Run.transform_MobileDisable!.Position;
         var shown = f.Run.transform_MobileEnable!.Position;
+
+        // The job's message at the start comes and goes first.
+        f.Wait(10);
+        int pings = f.Plays(SoundType.MessageNotification);
         Assert.Equal(hidden, phone.Position);
 
         f.Run.MobileScreenEnable_Disable();
@@ -162,12 +166,12 @@ public class CargoTests
         f.Wait(0.6);
         Assert.True(f.Run.IsMobileEnabled);
         Assert.Equal(shown, phone.Position);
-        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+        Assert.Equal(pings + 1, f.Plays(SoundType.MessageNotification));
 
         f.Run.MobileScreenEnable_Disable();
         f.Wait(2.5);
         Assert.Equal(hidden, phone.Position);
-        Assert.Equal(1, f.Plays(SoundType.MessageNotification));
+        Assert.Equal(pings + 1, f.Plays(SoundType.MessageNotification));
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public class RoadMapTests
     {
         FileName = "test.json",
         Title = "Test",
+        Description = "",
         LevelTime = 60f,
         Loader = LevelHandler.Loaders.ConcreteTanker,
         Cargo = 0,

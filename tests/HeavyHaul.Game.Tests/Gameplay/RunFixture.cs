@@ -27,6 +27,13 @@ public sealed class RunSpec
     public bool truckTemplate = true;
     public int coins = 500;
     public int randomSeed = 1;
+    /// <summary>
+    /// True: <see cref="RunFixture.Start"/> returns while the level's start countdown still runs, two frames into the
+    /// scene. False: once the countdown has handed the truck to the driver and the run's clock has taken its first
+    /// step (so most tests start driving with the level's time less one second).
+    /// </summary>
+    public bool atStartCountdown;
+
     public Action<LevelHandler>? configureLevel;
     public Action<GameObject>? configureTruck;
 }
@@ -66,6 +73,16 @@ public sealed class RunFixture
     public TruckController TruckParts => Vehicle.GetComponent<TruckController>()!;
 
     public QVScreenName Screen => Host.Manager<GUIManager>().currentScreenName;
+
+    public GUIManager Gui => Host.Manager<GUIManager>();
+
+    /// <summary>The screen component of that kind in the gameplay scene, shown or not.</summary>
+    public T ScreenOf<T>()
+        where T : QVScreen =>
+        Engine.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>The text of the label at the path, as a player reads it.</summary>
+    public string Text(string path) => Host.Get(path).GetComponent<Platform.UI.Text>()!.text;
 
     public int Coins
     {
@@ -112,12 +129,28 @@ public sealed class RunFixture
         // The run starts on the scene's first frame; the level it creates starts on the next.
         host.Step(2);
         var fixture = new RunFixture(host, level!, truck!);
+        if (!spec.atStartCountdown && level!.levelTime > 0f)
+        {
+            fixture.PassStartCountdown();
+        }
+
         if (spec.coins != AppDataManager.DefaultCoins)
         {
             fixture.Coins = spec.coins;
         }
 
         return fixture;
+    }
+
+    /// <summary>
+    /// Steps through the level's start countdown until the HUD is up and the run's clock has taken its first step
+    /// from there: the truck is the driver's and a whole second of countdown lies ahead.
+    /// </summary>
+    public void PassStartCountdown()
+    {
+        Assert.True(Host.StepUntil(() => Screen == QVScreenName.Hud, Host.FramesIn(5.0)), "the start countdown did not open the HUD");
+        float held = Run.timer;
+        Host.StepUntil(() => Run.timer != held || Run.IsLevelFailed, Host.FramesIn(1.1));
     }
 
     /// <summary>

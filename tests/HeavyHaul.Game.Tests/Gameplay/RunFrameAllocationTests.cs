@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.UI.InLevel;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
@@ -22,6 +24,24 @@ public class RunFrameAllocationTests
         // Every window ends before the pipes retract, six seconds into the delivery.
         Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Engine.Tick(Fixtures.Frame), warmupFrames: 0, framesPerWindow: 60));
     }
+
+    [Fact]
+    public void AFrameOfTheWinScreenAllocatesNothing()
+    {
+        // The stars are out, the coins have landed and the confetti still falls, in real time.
+        var f = RunFixture.Start();
+        f.Run.isPaused = true;
+        f.Gui.OpenScreenExplicitly(QVScreenName.Win);
+        f.Host.Step();
+        var win = f.ScreenOf<Screen_LevelWin>();
+        win.Show(f.Level, 60f, 250, 3);
+        f.Wait(1.8);
+        var rain = f.Engine.FindObjectOfType<ConfettiRain>()!;
+
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Engine.Tick(Fixtures.Frame), warmupFrames: 0, framesPerWindow: 40));
+        Assert.True(rain.IsFalling);
+    }
+
     [Theory]
     [InlineData("easy:10")]
     [InlineData("free:1")]

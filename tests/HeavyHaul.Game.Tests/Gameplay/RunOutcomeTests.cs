@@ -74,7 +74,9 @@ public class RunOutcomeTests
         Assert.Equal(1, f.Plays(SoundType.Win));
         Assert.Equal(4, f.Plays(SoundType.WinFire));
         Assert.Equal(0, f.Haptics(HapticKind.Failure));
-        Assert.Equal(QVScreenName.Win, f.Screen);
+        // The win screen is up, under the rating prompt a fresh install's first win asks for.
+        Assert.True(f.Host.Get("Canvas/Win").ActiveSelf);
+        Assert.Equal(QVScreenName.RatingPopUp, f.Screen);
     }
 
     [Fact]

@@ -79,6 +79,8 @@ public class RunStartTests
         f.Run.LevelFailed();
         f.Run.LevelCompleted();
         f.Wait(3.2);
-        Assert.Equal(QVScreenName.Win, f.Screen);
+        // The win screen is up, under the rating prompt a fresh install's first win asks for.
+        Assert.True(f.Host.Get("Canvas/Win").ActiveSelf);
+        Assert.Equal(QVScreenName.RatingPopUp, f.Screen);
     }
 }

@@ -71,6 +71,7 @@ public class WayFindingTests
     public void OnceTheLevelIsWonTheBeaconGoesAndTheHudSaysNothing()
     {
         var (host, beacon, _) = Start("easy:1");
+        host.PassStartCountdown();
         var readout = host.Engine.FindObjectOfType<TargetDistanceText>()!;
         // The HUD reads what the beacon found the frame before.
         host.Step();

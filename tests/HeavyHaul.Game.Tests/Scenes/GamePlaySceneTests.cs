@@ -22,10 +22,10 @@ public class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(null, LevelType.EASY, 0, "EASY level 1")]
-    [InlineData("easy:7", LevelType.EASY, 6, "EASY level 7")]
-    [InlineData("hard:2", LevelType.HARD, 1, "HARD level 2")]
-    [InlineData("free:3", LevelType.FREE, 2, "Free ride")]
+    [InlineData(null, LevelType.EASY, 0, "01")]
+    [InlineData("easy:7", LevelType.EASY, 6, "07")]
+    [InlineData("hard:2", LevelType.HARD, 1, "02")]
+    [InlineData("free:3", LevelType.FREE, 2, "Free Mode")]
     public void StartedOnItsOwnItCreatesTheMissingManagersAndPlaysTheTestLevel(string? option, LevelType type, int index, string label)
     {
         var host = StartAlone(option is null ? null : LevelSelection.Parse(option));
@@ -34,7 +34,8 @@ public class GamePlaySceneTests
         var levels = host.Manager<LevelsManager>();
         var list = type switch { LevelType.EASY => levels.easyLevels, LevelType.HARD => levels.hardLevels, _ => levels.freeLevels };
         Assert.Same(list[index], levels.currentSelectedLevel);
-        Assert.Equal(label, host.Get("Canvas/Hud/Container/Level").GetComponent<Text>()!.text);
+        host.PassStartCountdown();
+        Assert.Equal(label, host.Get("Canvas/Hud/Container/LevelStrip/Level").GetComponent<Text>()!.text);
         Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
         Assert.NotNull(host.Manager<AppDataManager>());
         Assert.NotNull(host.Manager<VehiclesManager>());
@@ -52,7 +53,8 @@ public class GamePlaySceneTests
     {
         var host = StartAlone(LevelSelection.Parse("hard:1"));
         var levels = host.Manager<LevelsManager>();
-        host.Press("Canvas/Hud/Container/Home");
+        host.PassStartCountdown();
+        host.PressHomeThroughPause();
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveScene.Name);

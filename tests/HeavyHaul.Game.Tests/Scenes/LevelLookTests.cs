@@ -58,7 +58,7 @@ public class LevelLookTests
         var (file, template) = Build(level);
         var roads = RoadMap.Of(file);
         var wilds = template.Transform.Find("Wilds")!;
-        var markers = file.Points.Select(p => Flat(p.Place.Position)).Concat(file.FuelStops.Select(f => Flat(f.Place.Position))).Append(Flat(file.PickPoint.Position)).ToList();
+        var markers = file.Points.Select(p => Flat(p.Place.Position)).Concat(file.FuelStops.Select(f => Flat(f.Place.Position))).Concat(file.PickPoint is { } pick ? [Flat(pick.Position)] : []).ToList();
 
         foreach (var solid in wilds.GameObject.GetComponentsInChildren<BoxCollider>(true))
         {

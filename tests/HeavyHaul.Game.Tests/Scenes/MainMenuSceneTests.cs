@@ -89,7 +89,7 @@ public class MainMenuSceneTests
         var host = Start();
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Next");
-        Assert.Equal("2. Dust Runner", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("2. Swift Courier", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
 
         // The select button gives way to the buy controls, and its handler refuses a locked truck.
         Assert.False(host.Get("Canvas/Garage/Container/Select").ActiveSelf);
@@ -98,7 +98,7 @@ public class MainMenuSceneTests
         Assert.Same(host.Manager<VehiclesManager>().vehicleList[0], host.Manager<VehiclesManager>().GetCurrentSelectedVehicle());
         host.Press("Canvas/Garage/Container/Previous");
         host.Press("Canvas/Garage/Container/Previous");
-        Assert.Equal("6. Titan Haul", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("8. Atlas Prime", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
     }
 
     [Fact]
@@ -117,10 +117,11 @@ public class MainMenuSceneTests
         Assert.Same(levels, host.Manager<LevelsManager>());
         Assert.Same(sound, host.Manager<QVSoundManager>());
         Assert.NotSame(gui, host.Manager<GUIManager>());
-        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(QVScreenName.HudStart, host.Manager<GUIManager>().currentScreenName);
+        host.PassStartCountdown();
         Assert.Equal(LevelType.EASY, data.currentGameMode);
         Assert.Same(levels.easyLevels[0], levels.currentSelectedLevel);
-        Assert.Equal("EASY level 1", host.Get("Canvas/Hud/Container/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("01", host.Get("Canvas/Hud/Container/LevelStrip/Level").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
     }
 
     [Fact]
@@ -135,7 +136,9 @@ public class MainMenuSceneTests
         host.Step(2);
         data.currentGameMode = LevelType.HARD;
         data.vehicleSize = 2f;
-        host.Press("Canvas/Hud/Container/Home");
+        host.CloseAnyAd();
+        host.PassStartCountdown();
+        host.PressHomeThroughPause();
         host.Advance(QVSceneTransitioner.CoverSeconds);
         host.Step(3);
 

@@ -181,7 +181,9 @@ public class AdMediationSdkTests
         host.Step();
         var screen = host.Get("Ad Screen");
         Assert.Equal(ending != "scripted early close", screen.ActiveInHierarchy);
-        Assert.Equal([new AdRecord(format, host.Engine.Time.RealTime - host.FrameSeconds)], host.AdsShown);
+
+        // The game's real time stands under the ad, so the record's time is still the time now.
+        Assert.Equal([new AdRecord(format, host.Engine.Time.RealTime)], host.AdsShown);
 
         switch (ending)
         {

@@ -29,6 +29,13 @@ public class TemplateTests
         public void Click() => clicks++;
     }
 
+    private sealed class Holder : Component
+    {
+        public List<int>? startsNull;
+        public List<string> startsEmpty = [];
+        public int[] numbers = [];
+    }
+
     [Fact]
     public void CopyRemapsReferencesInsideTheTreeAndKeepsOutsideOnes()
     {
@@ -106,5 +113,35 @@ public class TemplateTests
         Assert.Same(copy, copy.GetComponent<Wiring>()!.target);
         Assert.Same(engine.Scenes.ActiveScene, copy.Scene);
         Assert.False(copy.IsTemplate);
+    }
+
+    [Fact]
+    public void ListsAndArraysAreCopiedOfTheirOwnTypeAndNeverShared()
+    {
+        var engine = new Engine();
+        var template = engine.CreateTemplate("t");
+        var h = template.AddComponent<Holder>();
+        h.startsNull = [1, 2];
+        h.startsEmpty = ["a", "b"];
+        h.numbers = [3, 4];
+
+        var copies = Enumerable.Range(0, 2).Select(_ => engine.Instantiate(template).GetComponent<Holder>()!).ToList();
+
+        foreach (var c in copies)
+        {
+            Assert.Equal([1, 2], c.startsNull);
+            Assert.Equal(["a", "b"], c.startsEmpty);
+            Assert.Equal([3, 4], c.numbers);
+            Assert.NotSame(h.startsNull, c.startsNull);
+            Assert.NotSame(h.startsEmpty, c.startsEmpty);
+            Assert.NotSame(h.numbers, c.numbers);
+        }
+
+        // Each copy fills a list of its own: a change to one shows in neither the template nor the other copy.
+        copies[0].startsEmpty.Add("c");
+        copies[0].numbers[0] = 9;
+        Assert.Equal(["a", "b"], copies[1].startsEmpty);
+        Assert.Equal(["a", "b"], h.startsEmpty);
+        Assert.Equal(3, h.numbers[0]);
     }
 }

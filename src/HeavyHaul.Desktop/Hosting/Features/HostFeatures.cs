@@ -5,9 +5,9 @@ namespace HeavyHaul.Desktop.Hosting.Features;
 /// <summary>The features a windowed run has, from its options.</summary>
 internal static class HostFeatures
 {
-    public static IHostFeature[] For(DesktopOptions options, Engine engine, GameWindow window, Func<int> meshesDrawn)
+    public static IHostFeature[] For(DesktopOptions options, Engine engine, GameWindow window, Func<int> meshesDrawn, StartupMarks marks)
     {
-        var features = new List<IHostFeature> { new FirstFrameFeature(engine) };
+        var features = new List<IHostFeature> { new FirstFrameFeature(engine, marks) };
         if (options.Autopilot)
         {
             features.Add(new AutopilotFeature(options.Level));

@@ -55,8 +55,9 @@ internal sealed class LevelAutopilotRun
         var manager = engine.Services.Get<GameManager>();
         float levelTime = manager?.currentLevel?.levelTime ?? 0f;
 
-        // The countdown fails the run at 0; a little longer covers its last step and the failure's own delay.
-        double limit = levelTime + 5.0;
+        // The countdown fails the run at 0; a little longer covers its last step and the failure's own delay,
+        // the level's start countdown and an interstitial after the great job screen, under which the clock stands.
+        double limit = levelTime + 15.0;
         Host.StepUntil(() => Pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, Host.FramesIn(limit - engine.Time.RealTime));
         double seconds = engine.Time.RealTime;
         if (Won && manager is not null)

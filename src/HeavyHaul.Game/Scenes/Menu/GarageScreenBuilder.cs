@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Gameplay.Cameras;
 using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
@@ -10,6 +11,7 @@ namespace HeavyHaul.Game.Scenes.Menu;
 /// <summary>
 /// The garage's page: the truck's card with its name, category and bars down the left, the arrows either side
 /// of the turning stand, and under the stand the select button or, for a locked truck, the buy and video buttons.
+/// The truck turns by a drag and by keys.
 /// </summary>
 internal static class GarageScreenBuilder
 {
@@ -30,6 +32,7 @@ internal static class GarageScreenBuilder
         garage.garageVehicles = stage.vehicles;
         var content = garage.container!;
 
+        BuildTurning(garage, content, stage);
         BuildCard(garage, content);
         IconButton(content, "Previous", Icons.Next, new Vector2(0.41f, 0.5f), Vector2.Zero, garage.Button_LeftClicked, mirrored: true);
         IconButton(content, "Next", Icons.Next, new Vector2(0.9f, 0.5f), Vector2.Zero, garage.Button_RightClicked);
@@ -50,6 +53,28 @@ internal static class GarageScreenBuilder
         garage.notEnoughCoins = notice.GameObject;
         notice.GameObject.SetActive(false);
         return garage;
+    }
+
+    /// <summary>
+    /// The truck turns by a drag on it (or on the yard round it) and by Q / E or the triggers. The drag area is the
+    /// first child, so it lies under every control and takes the pointer only where none is; pressing it lets the
+    /// orbit camera drag and letting go stops it.
+    /// </summary>
+    private static void BuildTurning(Screen_Garage garage, GameObject content, MenuStage stage)
+    {
+        var area = UiFactory.CreateImage(content, "DragArea", Color.Clear);
+        area.RectTransform!.Stretch();
+        var drag = area.GameObject.AddComponent<DragCamera>();
+        area.GameObject.AddComponent<PressEvents>().onPressChanged.AddListener(drag.EnableDrag);
+
+        var keys = garage.GameObject.AddComponent<StandTurnKeys>();
+        keys.stand = stage.stand;
+        keys.scope = garage.GameObject.GetComponent<FocusScope>();
+
+        // Under the truck's buttons, clear of the bottom bar; it lets drags through to the area beneath.
+        var hint = CentredAcross(Panel(content, "TurnHint", UnderStand, new Vector2(0f, ActionRow - 80f), new Vector2(600f, 60f)));
+        hint.raycastTarget = false;
+        Text(hint.GameObject, "Text", "DRAG, Q / E OR LT / RT TO TURN", UiTheme.Caption with { Color = UiTheme.Ink, Bold = true }, Centre, Vector2.Zero, 560f);
     }
 
     private static void BuildCard(Screen_Garage garage, GameObject content)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay.Cameras;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Game.UI.Menu;
 using HeavyHaul.Platform.Core;
@@ -16,6 +17,10 @@ namespace HeavyHaul.Game.Scenes.Menu;
 internal static class MenuStageBuilder
 {
     public const string StandName = "Stand";
+    public const string TurntableName = "Turntable";
+
+    /// <summary>The orbit camera's turning gain: 0.36 degrees a pixel, where its default spins the truck 3.5.</summary>
+    private const float DragSpeed = 18f;
 
     /// <summary>Height of the stand's deck, where the trucks' wheels stand.</summary>
     public const float StandTop = 0.3f;
@@ -52,12 +57,19 @@ internal static class MenuStageBuilder
         camera.nearClip = 0.5f;
         camera.farClip = 400f;
         var framing = camera.GameObject.AddComponent<StageCamera>();
+        var orbit = OrbitCamera(camera);
 
         var root = new GameObject(engine, "Stage");
         BuildYard(root);
-        // The stand starts with the truck's nose turned three quarters towards the camera.
-        var stand = Shapes.Group(root, StandName, Vector3.Zero, StartHeading);
-        stand.AddComponent<TurningStand>();
+
+        // A drag sets the stand's yaw to the opposite of the orbit camera's, which starts as the camera's own:
+        // standing there from the start, the stand does not jump at the first drag. The turntable on it turns
+        // slowly by itself, starting with the truck's nose three quarters towards the camera.
+        var mount = Shapes.Group(root, StandName, Vector3.Zero, -camera.Transform.EulerAngles.Y);
+        orbit.target = mount.Transform;
+        var stand = Shapes.Group(mount, TurntableName, Vector3.Zero, StartHeading);
+        var turning = stand.AddComponent<TurningStand>();
+        turning.orbit = orbit;
         Shapes.Cylinder(stand, "Deck", new Vector3(0f, StandTop * 0.5f, 0f), 12f, StandTop, Deck);
         Shapes.Cylinder(stand, "Rim", new Vector3(0f, StandTop * 0.4f, 0f), 12.5f, StandTop * 0.8f, Palette.Hazard);
         for (int i = 0; i < 8; i++)
@@ -70,8 +82,22 @@ internal static class MenuStageBuilder
 
         var stage = root.AddComponent<MenuStage>();
         stage.stageCamera = framing;
+        stage.stand = turning;
         stage.vehicles = BuildModels(stand, Trucks(engine));
         return stage;
+    }
+
+    /// <summary>
+    /// The menu camera is also the garage's orbit camera, found by its name by the garage's drag area; it keeps
+    /// its own yaw, and a drag across the truck turns it about half way round.
+    /// </summary>
+    private static MoveCamera OrbitCamera(Camera camera)
+    {
+        camera.GameObject.Name = DragCamera.OrbitCameraName;
+        var orbit = camera.GameObject.AddComponent<MoveCamera>();
+        orbit.isGarage = true;
+        orbit.xSpeed = DragSpeed;
+        return orbit;
     }
 
     /// <summary>

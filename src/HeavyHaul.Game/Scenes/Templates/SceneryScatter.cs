@@ -161,6 +161,14 @@ internal static class SceneryScatter
                 }
 
                 var centre = Flat(point.Place.Position);
+                if (point.ReverseFrom is { } turn)
+                {
+                    // The autopilot stops there and backs onto the pad.
+                    Way(at, turn, 8f);
+                    Spot(new Vector3(turn.X, 0f, turn.Y), 16f);
+                    at = turn;
+                }
+
                 Way(at, centre, 8f);
                 // The autopilot drives on past a gate and arrives at a pad along its heading.
                 var forward = new Vector2(point.Place.Forward.X, point.Place.Forward.Z);
@@ -173,8 +181,17 @@ internal static class SceneryScatter
                 Spot(stop.Place.Position, 20f);
             }
 
-            Spot(file.PickPoint.Position, 26f);
+            if (file.PickPoint is { } pick)
+            {
+                Spot(pick.Position, 26f);
+            }
+
             Spot(file.LoadedObject.Position, 12f);
+            foreach (var cargo in file.LaterCargo)
+            {
+                Spot(cargo.Place.Position, 12f);
+            }
+
             foreach (var block in file.Hurdles.Concat(file.FailZones).Concat(file.Props))
             {
                 var size = block.Size == Vector3.Zero ? PropBuilder.DefaultSize(block.Kind) : block.Size;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Cameras;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
@@ -34,7 +35,7 @@ public static class TruckTemplates
     /// </summary>
     public const float EngineBrakePerKilogram = 0.85f;
 
-    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look.</summary>
+    /// <summary>Gives every truck of <paramref name="trucks"/> its template, built from its look when it is first asked for.</summary>
     public static void Attach(Engine engine, VehicleList trucks)
     {
         for (int i = 0; i < trucks.Count; i++)
@@ -42,7 +43,7 @@ public static class TruckTemplates
             var truck = trucks[i];
             if (truck.look is { } look)
             {
-                truck.vehicleTemplate = Build(engine, truck, look);
+                truck.MakeTemplateWhenAsked(() => Build(engine, truck, look));
             }
         }
     }
@@ -69,6 +70,9 @@ public static class TruckTemplates
 
         var model = Shapes.Group(root, ModelName, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(1f / SpawnGrowth);
+
+        // The root keeps the tag the level's triggers know the truck by; the follow cameras look for the model.
+        model.Tag = CameraFollow.PlayerTag;
         var (wheels, visuals) = TruckBodyModel.Build(model, g);
         var carBody = model.Transform.Find(TruckBodyModel.BodyName)!.GameObject;
         carBody.Tag = BrakeController.CarBodyTag;
@@ -90,7 +94,9 @@ public static class TruckTemplates
         car.tuning.engineBrakeForce = body.mass * EngineBrakePerKilogram;
 
         var controller = root.AddComponent<TruckController>();
-        root.AddComponent<HaulWeight>();
+        var haul = root.AddComponent<HaulWeight>();
+        float laden = body.mass + haul.trailerMass + haul.loadMass;
+        car.tuning.brakeTorque = vehicle.brake > 0f ? BrakeTorqueOf(vehicle, laden, wheels.Length) : car.tuning.brakeTorque;
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
         controller.truckLoader = new GameObject?[kinds.Length];
         var concrete = Array.Empty<GameObject?>();
@@ -127,6 +133,17 @@ public static class TruckTemplates
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }
+
+    /// <summary>
+    /// What a truck's brake bar means on the road: the truck with a loaded trailer slows by
+    /// <see cref="BrakeDecelerationPerPoint"/> m/s² a point at full pedal, shared over its wheels; a brake of 5000
+    /// stops it at 5 m/s², one of 8500 nearly as hard as the tyres allow. Bare, every truck stops harder.
+    /// </summary>
+    public const float BrakeDecelerationPerPoint = 0.001f;
+
+    /// <summary>Brake torque of each wheel, in newton metres, for the truck's brake bar and its laden mass.</summary>
+    public static float BrakeTorqueOf(Vehicle vehicle, float ladenMass, int wheels) =>
+        vehicle.brake * BrakeDecelerationPerPoint * ladenMass * TruckGeometry.WheelRadius / Math.Max(1, wheels);
 
     /// <summary>Heavier trucks have the stronger engines, but not in proportion: the strong ones pull better.</summary>
     public static float MassOf(Vehicle vehicle) => 4000f + (3.2f * MathF.Max(vehicle.engineTorque, 500f));

@@ -13,6 +13,8 @@ public static class SoundBank
 {
     public const string MusicClipName = "music:theme";
 
+    public const string HornClipName = "horn";
+
     /// <summary>Enough for short effects and a soft music loop, at half the memory of the engine's default rate.</summary>
     private const int Rate = 22_050;
 
@@ -87,6 +89,20 @@ public static class SoundBank
         }
 
         return ClipSynth.Clip(MusicClipName, ClipSynth.Normalize(buffer, 0.5f), Rate);
+    }
+
+    /// <summary>
+    /// A truck's air horn for the HUD's horn button: two saw tones a major third apart (A3 and C#4), with a
+    /// little of the octave below for body, held for half a second.
+    /// </summary>
+    public static AudioClip Horn()
+    {
+        var b = Silence(0.6f);
+        var blow = new Envelope(0.02f, 0f, 1f, 0.08f);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(57), 0.55f, Waveform.Saw, blow, 0.4f, Rate);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(61), 0.55f, Waveform.Saw, blow, 0.35f, Rate);
+        ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(45), 0.55f, Waveform.Square, blow, 0.15f, Rate);
+        return ClipSynth.Clip(HornClipName, ClipSynth.Normalize(b, EffectPeak), Rate);
     }
 
     private static QVSound Entry(SoundType type, float volume, params float[][] variants)

@@ -4,7 +4,7 @@ namespace HeavyHaul.Game.UI.Menu;
 
 /// <summary>
 /// The yard behind the menus: one display model per catalog truck on a turning stand, one of them shown, and the
-/// camera that frames the stand beside the menu's panels.
+/// camera that frames the stand beside the menu's panels (and turns the stand by a drag in the garage).
 /// </summary>
 public sealed class MenuStage : Component
 {
@@ -12,6 +12,9 @@ public sealed class MenuStage : Component
     public GameObject?[] vehicles = [];
 
     public StageCamera? stageCamera;
+
+    /// <summary>The turntable the models stand on; the garage's keys turn it.</summary>
+    public TurningStand? stand;
 
     /// <summary>Shows the model at <paramref name="index"/> and hides the rest; an index outside the catalog hides all.</summary>
     public void ShowVehicle(int index)

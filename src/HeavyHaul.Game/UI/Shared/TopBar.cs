@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Haptics;
@@ -40,6 +41,18 @@ public sealed class TopBar : SceneBar
         {
             coinsSource.CoinsChanged -= OnCoinsChanged;
             coinsSource = null;
+        }
+    }
+
+    /// <summary>
+    /// A bar that starts hidden (in a level) is first drawn in the frame it is shown, before its start has run: a
+    /// count not yet written shows the balance at once rather than a blank for that frame.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (text_coins is { text.Length: 0 } count)
+        {
+            count.text = Coins.ToString("N0", CultureInfo.InvariantCulture);
         }
     }
 

@@ -72,11 +72,13 @@ public static class DrivingControlsBuilder
         gearControl.label = UiFactory.CreateText(gear.GameObject, "Shown", "1", 72f, Label);
         controls.gearControl = gearControl;
 
-        // The speed, just over the gear lever.
-        var speedometer = gear.GameObject.AddComponent<Speedometer>();
+        // The speed, just over the gear lever, but not part of it: the speed stays in view while the on-screen
+        // controls are put away for a keyboard or a pad.
+        var speed = UiFactory.CreateText(root, "Speed", "0 km/h", 40f, Label);
+        speed.RectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 270f), new Vector2(220f, 60f));
+        var speedometer = speed.GameObject.AddComponent<Speedometer>();
         speedometer.controls = controls;
-        speedometer.label = UiFactory.CreateText(gear.GameObject, "Speed", "0 km/h", 40f, Label);
-        speedometer.label.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(220f, 60f));
+        speedometer.label = speed;
 
         controls.SetMobileController(scheme);
         return controls;

@@ -26,6 +26,10 @@ public class InterstitialTests
         double shownAt = run.Engine.Time.Time;
         Assert.Equal(shownAt, run.Ads.TimeInterstitialShown);
 
+        // The game stands while a full-screen ad covers it; the viewer closes this one at once, so the frames
+        // below are all game time.
+        run.Engine.Ads.CloseShowingAd();
+
         if (pausedRealSeconds > 0)
         {
             run.Engine.Time.TimeScale = 0f;

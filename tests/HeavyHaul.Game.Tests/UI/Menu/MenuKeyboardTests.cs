@@ -36,10 +36,13 @@ public class MenuKeyboardTests
         run.Key(Key.Enter);
         Assert.Same(run.Levels.hardLevels[0], run.Levels.currentSelectedLevel);
         Assert.True(run.Host.StepUntil(() => run.Engine.Scenes.ActiveScene.Name == "GamePlay", 300));
-        run.Host.Advance(0.6);
-        Assert.Equal("HARD level 1", run.Text("Canvas/Hud/Container/Level"));
+        run.Host.PassStartCountdown();
+        Assert.Equal("01", run.Text("Canvas/Hud/Container/LevelStrip/Level"));
 
-        run.TabTo("Canvas/Hud/Container/Home");
+        // Escape pauses; home is along the pause screen's row.
+        run.Key(Key.Escape);
+        run.Host.CloseAnyAd();
+        run.TabTo("Canvas/Pause/Container/Home");
         run.Key(Key.Enter);
         Assert.True(run.Host.StepUntil(() => run.Engine.Scenes.ActiveScene.Name == "MainMenu", 300));
         run.Host.Advance(0.6);
@@ -51,13 +54,13 @@ public class MenuKeyboardTests
     public void ATruckIsBoughtAndSelectedByKeys()
     {
         var run = MenuRun.Start();
-        run.Data.COINS = 3000;
+        run.Data.COINS = 2000;
         run.Host.Step();
         run.Key(Key.Enter);
         Assert.Equal("Canvas/Garage/Container/Select", run.Host.FocusedPath);
         run.TabTo("Canvas/Garage/Container/Next");
         run.Key(Key.Enter);
-        Assert.Equal("2. Dust Runner", run.Text("Canvas/Garage/Container/Card/TruckName"));
+        Assert.Equal("2. Swift Courier", run.Text("Canvas/Garage/Container/Card/TruckName"));
 
         run.TabTo("Canvas/Garage/Container/Buy");
         run.Key(Key.Enter);

@@ -43,7 +43,7 @@ public sealed class MenuRun
     {
         prefs ??= new MemoryPreferences();
         before?.Invoke(prefs);
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Prefs = prefs, Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Prefs = prefs, Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         return new MenuRun(host);
     }

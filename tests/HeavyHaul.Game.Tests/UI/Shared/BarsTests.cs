@@ -10,7 +10,7 @@ public class BarsTests
 {
     private static HeadlessHost Start()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         return host;
     }
@@ -33,6 +33,12 @@ public class BarsTests
         var level = LevelSelection.Parse("easy:1");
         var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(level) });
         host.Step(2);
+
+        // The start countdown keeps them away too, until the HUD takes over.
+        Assert.True(host.Get("Canvas/HudStart").ActiveInHierarchy);
+        Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
+        Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
+        host.PassStartCountdown();
         Assert.True(host.Get("Canvas/Hud").ActiveInHierarchy);
         Assert.False(host.Get("Canvas/TopBar").ActiveSelf);
         Assert.False(host.Get("Canvas/BottomBar").ActiveSelf);
@@ -84,18 +90,34 @@ public class BarsTests
     }
 
     [Theory]
-    [InlineData("Canvas/TopBar/Settings")]
-    [InlineData("Canvas/TopBar/DailyReward")]
-    [InlineData("Canvas/TopBar/Avatar")]
-    [InlineData("Canvas/BottomBar/Settings")]
-    public void OpeningAScreenTheSceneLacksLeavesTheStackAndGivesButtonFeedback(string button)
+    [InlineData("Canvas/TopBar/Settings", QVScreenName.Settings)]
+    [InlineData("Canvas/TopBar/DailyReward", QVScreenName.DailyReward)]
+    [InlineData("Canvas/TopBar/Avatar", QVScreenName.Avatar)]
+    [InlineData("Canvas/BottomBar/Settings", QVScreenName.Settings)]
+    public void TheBarsButtonsOpenTheirScreensWithButtonFeedback(string button, QVScreenName opened)
     {
         var host = Start();
         int sounds = host.SoundsPlayed.Count;
         host.Press(button);
         host.Step();
-        Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal(1, host.Manager<GUIManager>().StackCount);
+        Assert.Equal(opened, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(2, host.Manager<GUIManager>().StackCount);
+        Assert.True(host.SoundsPlayed.Count > sounds);
+    }
+
+    [Fact]
+    public void InALevelTheAvatarAndDailyButtonsLeaveTheStackAsTheSceneHasNeitherScreen()
+    {
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
+        host.Step(2);
+        host.PassStartCountdown();
+        int sounds = host.SoundsPlayed.Count;
+        int stacked = host.Manager<GUIManager>().StackCount;
+        host.Manager<TopBar>().Button_AvatarClicked();
+        host.Manager<TopBar>().Button_DailyRewardClicked();
+        host.Step();
+        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(stacked, host.Manager<GUIManager>().StackCount);
         Assert.True(host.SoundsPlayed.Count > sounds);
     }
 

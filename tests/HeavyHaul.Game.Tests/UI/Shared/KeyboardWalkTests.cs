@@ -13,7 +13,7 @@ public class KeyboardWalkTests
 {
     private static HeadlessHost StartMenu()
     {
-        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step(2);
         return host;
     }
@@ -82,13 +82,19 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
-        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        host.PassStartCountdown();
 
         // While driving the arrows and Space are the truck's; nothing is focused until Tab.
         Key(host, Platform.Input.Key.Down);
         Key(host, Platform.Input.Key.Space);
         Assert.Null(host.FocusedPath);
-        Press(host, "Canvas/Hud/Container/Home");
+
+        // Escape pauses, with resume to hand; home is along the row.
+        Key(host, Platform.Input.Key.Escape);
+        Assert.Equal(QVScreenName.Pause, host.Manager<GUIManager>().currentScreenName);
+        host.CloseAnyAd();
+        Assert.Equal("Canvas/Pause/Container/Resume", host.FocusedPath);
+        Press(host, "Canvas/Pause/Container/Home");
         FinishSceneChange(host, "MainMenu");
         Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Main/Container/Play", host.FocusedPath);
@@ -99,11 +105,26 @@ public class KeyboardWalkTests
     {
         var host = StartMenu();
         host.StepUntil(() => host.Manager<QVAdsManager>().IsRewardedAvailable(), 2000);
-        foreach (var button in new[] { "Canvas/TopBar/Settings", "Canvas/TopBar/DailyReward", "Canvas/TopBar/Avatar", "Canvas/BottomBar/Settings" })
+        foreach (var (button, screen) in new[]
+        {
+            ("Canvas/TopBar/Settings", QVScreenName.Settings), ("Canvas/TopBar/DailyReward", QVScreenName.DailyReward),
+            ("Canvas/TopBar/Avatar", QVScreenName.Avatar), ("Canvas/BottomBar/Settings", QVScreenName.Settings),
+        })
         {
             int sounds = host.SoundsPlayed.Count;
             Press(host, button);
             Assert.True(host.SoundsPlayed.Count > sounds, $"{button} gave no feedback");
+
+            // The settings ask for an interstitial as they open; Escape closes it, and then the screen.
+            if (host.Engine.Ads.Showing is not null)
+            {
+                Key(host, Platform.Input.Key.Escape);
+                host.Step();
+            }
+
+            Assert.Equal(screen, host.Manager<GUIManager>().currentScreenName);
+            Key(host, Platform.Input.Key.Escape);
+            Assert.Equal(QVScreenName.Main, host.Manager<GUIManager>().currentScreenName);
         }
 
         Press(host, "Canvas/BottomBar/MoreGames");
@@ -133,25 +154,38 @@ public class KeyboardWalkTests
         Key(host, Platform.Input.Key.Enter);
         Key(host, Platform.Input.Key.Enter);
         FinishSceneChange(host, "GamePlay");
+        host.PassStartCountdown();
         host.Manager<GameManager>().winKeyShortcut = true;
         Key(host, Platform.Input.Key.W);
-        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.Win, 400));
+        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.RatingPopUp, 400));
+
+        // The first win asks for a rating over the win screen, with the keys held inside it; Escape is not now.
         host.Advance(1);
+        Assert.Equal("Canvas/RatingPopUp/Container/Card/Submit", host.FocusedPath);
+        Key(host, Platform.Input.Key.Escape);
+        Assert.Equal(QVScreenName.Win, host.Manager<GUIManager>().currentScreenName);
         Assert.Equal("Canvas/Win/Container/Next", host.FocusedPath);
         Key(host, Platform.Input.Key.Enter);
-        FinishSceneChange(host, "GamePlay");
-        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
-        // The next level comes up under the interstitial the next button asked for; Escape closes it.
+        // The interstitial the next button asked for covers the game, which stands beneath it; Escape closes
+        // it, and only then does the next level come up.
         Assert.NotNull(host.Engine.Ads.Showing);
         Key(host, Platform.Input.Key.Escape);
         Assert.Null(host.Engine.Ads.Showing);
+        FinishSceneChange(host, "GamePlay");
+        Assert.Same(host.Manager<LevelsManager>().easyLevels[1], host.Manager<LevelsManager>().currentSelectedLevel);
 
-        // Out of time on the second level: the failed screen offers the restart first, and home is a Tab away.
+        // Out of time on the second level: the failed screen (under its interstitial, which Escape closes) offers
+        // to continue first, and home is along the row.
         var level = host.Manager<LevelsManager>().currentSelectedLevel!;
-        host.Advance(level.levelTime + 2.5);
-        Assert.Equal(QVScreenName.Lose, host.Manager<GUIManager>().currentScreenName);
-        Assert.Equal("Canvas/Lose/Container/Restart", host.FocusedPath);
+        host.PassStartCountdown();
+        Assert.True(host.StepUntil(() => host.Manager<GUIManager>().currentScreenName == QVScreenName.Lose, host.FramesIn(level.levelTime + 5.0)));
+        if (host.Engine.Ads.Showing is not null)
+        {
+            Key(host, Platform.Input.Key.Escape);
+        }
+
+        Assert.Equal("Canvas/Lose/Container/Continue", host.FocusedPath);
         Press(host, "Canvas/Lose/Container/Home");
         FinishSceneChange(host, "MainMenu");
     }

@@ -17,7 +17,7 @@ public class QVSceneTransitionerTests
 
     private static HeadlessHost Start(string scene = "MainMenu")
     {
-        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.Register });
+        var host = HeadlessHost.Start(scene, new HeadlessOptions { Setup = TestGame.RegisterWithTodaysRewardClaimed });
         host.Step();
         return host;
     }
@@ -216,7 +216,7 @@ public class QVSceneTransitionerTests
 
         // A fresh stack: only the gameplay scene's first screen stands on it.
         Assert.Equal(1, host.Manager<GUIManager>().StackCount);
-        Assert.Equal(QVScreenName.Hud, host.Manager<GUIManager>().currentScreenName);
+        Assert.Equal(QVScreenName.HudStart, host.Manager<GUIManager>().currentScreenName);
         Assert.DoesNotContain(host.Manager<GUIManager>().Screens, s => s.screenName == QVScreenName.Garage);
 
         Assert.Equal(
@@ -227,7 +227,9 @@ public class QVSceneTransitionerTests
     }
 
     [Theory]
-    [InlineData("Hud", "Home", "MainMenu")]
+    [InlineData("Pause", "Home", "MainMenu")]
+    [InlineData("Pause", "Restart", "GamePlay")]
+    [InlineData("GreatJob", "Home", "MainMenu")]
     [InlineData("Win", "Home", "MainMenu")]
     [InlineData("Win", "Restart", "GamePlay")]
     [InlineData("Win", "Next", "GamePlay")]
@@ -236,11 +238,8 @@ public class QVSceneTransitionerTests
     public void TheLevelScreensLeaveThroughTheTransition(string screen, string button, string scene)
     {
         var host = Start("GamePlay");
-        if (screen != "Hud")
-        {
-            host.Manager<GUIManager>().OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
-            host.Step();
-        }
+        host.Manager<GUIManager>().OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+        host.Step();
 
         host.Engine.Time.TimeScale = 0f;
         host.Press($"Canvas/{screen}/Container/{button}");

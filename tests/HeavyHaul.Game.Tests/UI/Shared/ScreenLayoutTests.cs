@@ -1,8 +1,11 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Services.Quality;
 using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Menu;
+using HeavyHaul.Game.UI.Menu.DailyReward;
+using HeavyHaul.Game.UI.Menu.Settings;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Testing;
 using HeavyHaul.Platform.UI;
@@ -24,8 +27,11 @@ public class ScreenLayoutTests
     [
         "Main", "Main with a big balance", "ModeSelect", "Garage", "Garage with a locked truck", "Garage short of coins",
         "LevelSelect", "LevelSelect with stars and unlocks", "LevelSelect with the hard levels",
-        "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling", "Hud delivering", "Hud parking",
-        "Win", "Win with a record", "Lose",
+        "HudStart on the first level", "Hud with buttons", "Hud with wheel", "Hud with joystick", "Hud refuelling",
+        "Hud delivering", "Hud parking", "Pause", "GreatJob", "Win", "Win with a record", "Lose", "Revive",
+        "Avatar", "DailyReward", "DailyReward counting down", "DailyReward popup",
+        "Settings", "Settings graphics", "Settings window", "Settings controls", "Settings keys", "Settings keys waiting", "Settings in a level", "RatingPopUp",
+        "PackageMain", "AdsDemo", "RectangleDemo", "AdLoader", "Temp",
     ];
 
     [Theory]
@@ -46,6 +52,10 @@ public class ScreenLayoutTests
     [InlineData("Main")]
     [InlineData("LevelSelect")]
     [InlineData("Hud with buttons")]
+    [InlineData("Avatar")]
+    [InlineData("DailyReward popup")]
+    [InlineData("RatingPopUp")]
+    [InlineData("AdsDemo")]
     public void EveryPictureAScreenNamesIsOneTheDesktopCanDraw(string view)
     {
         var host = Open(view);
@@ -58,13 +68,21 @@ public class ScreenLayoutTests
     private static HeadlessHost Open(string view)
     {
         string screen = view.Split(' ')[0];
-        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect";
+        bool menu = screen is "Main" or "ModeSelect" or "Garage" or "LevelSelect" or "Avatar" or "DailyReward" || view is "Settings" or "Settings graphics" or "Settings window" or "Settings controls" or "Settings keys" or "Settings keys waiting";
+        bool demo = screen is "PackageMain" or "AdsDemo" or "RectangleDemo" or "AdLoader" or "Temp";
         var host = menu
-            ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = TestGame.Register })
+            ? HeadlessHost.Start("MainMenu", new HeadlessOptions { Setup = view == "DailyReward" ? TestGame.Register : TestGame.RegisterWithTodaysRewardClaimed })
+            : demo
+            ? HeadlessHost.Start(screen == "Temp" ? "Demo_Temp" : "Demo_Main", new HeadlessOptions { Setup = TestGame.Register })
             : HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse("easy:1")) });
         host.Step(2);
         var gui = host.Manager<GUIManager>();
         var run = host.Engine.Services.Get<GameManager>();
+        if (!menu && !demo && screen != "HudStart")
+        {
+            host.PassStartCountdown();
+        }
+
         switch (view)
         {
             case "Main with a big balance":
@@ -123,8 +141,64 @@ public class ScreenLayoutTests
                 win.Show(level, 123.45f, 1234, 3);
                 win.buttonNewRecord!.SetActive(view.EndsWith("record"));
                 break;
-            case "Lose":
-                gui.OpenScreenExplicitly(QVScreenName.Lose);
+            case "HudStart on the first level":
+                host.Advance(1.2);
+                break;
+            case "Pause" or "GreatJob":
+                gui.OpenScreenExplicitly(Enum.Parse<QVScreenName>(screen));
+                break;
+            case "Lose" or "Revive":
+                // The longest reason a run can fail for.
+                run!.LevelFailed(RunFailure.TimeUp);
+                host.Advance(1.6);
+                host.CloseAnyAd();
+                if (screen == "Revive")
+                {
+                    host.Press("Canvas/Lose/Container/Continue");
+                }
+
+                break;
+            case "Avatar":
+                gui.OpenScreenExplicitly(QVScreenName.Avatar);
+                host.Advance(2);
+                break;
+            case "DailyReward":
+                // A fresh install: the screen opens by itself with day 1 to claim.
+                host.Advance(0.6);
+                break;
+            case "DailyReward counting down":
+                gui.OpenScreenExplicitly(QVScreenName.DailyReward);
+                break;
+            case "DailyReward popup":
+                gui.OpenScreenExplicitly(QVScreenName.DailyReward);
+                host.Get("Canvas/DailyRewardsPanel").GetComponent<DailyRewardsPanel>()!.OnClaimPrize(7);
+                host.Advance(1);
+                break;
+            case "Settings" or "Settings graphics" or "Settings window" or "Settings controls" or "Settings keys" or "Settings keys waiting" or "Settings in a level":
+                gui.OpenScreenExplicitly(QVScreenName.Settings);
+                host.Step();
+                host.Get("Canvas/Settings/Container").GetComponent<SettingsTabs>()!.ShowPage(
+                    view.EndsWith("graphics") ? 1 : view.EndsWith("window") ? 2 : view.EndsWith("controls") ? 3 : view.Contains("keys") ? 4 : 0);
+                host.Step();
+                if (view.EndsWith("waiting"))
+                {
+                    host.Get("Canvas/Settings/Container/Keys").GetComponent<BindingsPanel>()!.Button_SlotClicked(Platform.Vehicles.Controls.DrivingAction.Brake, 2);
+                }
+
+                break;
+            case "RatingPopUp":
+                gui.OpenScreenExplicitly(QVScreenName.Win);
+                host.Step();
+                host.Manager<QVRateManager>().RateGame();
+                break;
+            case "AdsDemo" or "RectangleDemo" or "AdLoader":
+                gui.OpenScreenExplicitly(QVScreenName.AdsDemo);
+                host.Advance(0.5);
+                if (screen != "AdsDemo")
+                {
+                    gui.OpenScreenExplicitly(screen == "AdLoader" ? QVScreenName.AdLoader : QVScreenName.RectangleDemo);
+                }
+
                 break;
         }
 
