@@ -29,4 +29,7 @@ picture main-menu --at 3
 picture garage --when garage --at 2
 picture level --level easy:10 --autopilot --at 16
 picture cut-scene --level easy:7 --autopilot --when cut-scene --at 3
+# The rating prompt comes over the first win of all; a level won before, headless, keeps it out of the picture.
+dotnet "$game" --prefs "$work/win.dat" --level easy:1 --autopilot --headless >"$work/first-win.log" 2>&1 \
+  || { echo "win: the first win failed; its log:" >&2; cat "$work/first-win.log" >&2; exit 1; }
 picture win --level easy:2 --autopilot --when win --at 3

@@ -11,6 +11,9 @@ namespace HeavyHaul.Game.Gameplay;
 public sealed class RoadMap
 {
     private readonly List<(Vector2 A, Vector2 B, float HalfWidth)> lanes = [];
+
+    /// <summary>For each lane, whether the road ends square at its A and at its B (the two ends of a line of places).</summary>
+    private readonly List<(bool AtA, bool AtB)> squareEnds = [];
     private readonly List<(Vector2 Centre, Vector2 Along, Vector2 HalfSize)> yards = [];
 
     /// <summary>The stretches of road: each a line from A to B and half the road's width.</summary>
@@ -53,6 +56,7 @@ public sealed class RoadMap
         for (int i = 0; i + 1 < line.Count; i++)
         {
             lanes.Add((line[i], line[i + 1], halfWidth));
+            squareEnds.Add((i == 0, i + 2 == line.Count));
         }
     }
 
@@ -63,7 +67,7 @@ public sealed class RoadMap
         for (int i = 0; i < lanes.Count; i++)
         {
             var (a, b, half) = lanes[i];
-            nearest = MathF.Min(nearest, DistanceToLine(place, a, b) - half);
+            nearest = MathF.Min(nearest, DistanceToLane(place, a, b, half, squareEnds[i]));
         }
 
         for (int i = 0; i < yards.Count; i++)
@@ -107,6 +111,30 @@ public sealed class RoadMap
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Metres from <paramref name="p"/> to the edge of a stretch of road: round past an end where the next stretch of
+    /// the same line goes on (the paint overlaps there), square where the line itself ends, as the tarmac does.
+    /// </summary>
+    private static float DistanceToLane(Vector2 p, Vector2 a, Vector2 b, float half, (bool AtA, bool AtB) square)
+    {
+        var ab = b - a;
+        float length = ab.Length();
+        if (length > 1e-4f)
+        {
+            var along = ab / length;
+            var d = p - a;
+            float t = Vector2.Dot(d, along);
+            float beyond = t < 0f && square.AtA ? -t : t > length && square.AtB ? t - length : 0f;
+            if (beyond > 0f)
+            {
+                float across = MathF.Abs((d.X * along.Y) - (d.Y * along.X)) - half;
+                return across > 0f ? MathF.Sqrt((beyond * beyond) + (across * across)) : beyond;
+            }
+        }
+
+        return DistanceToLine(p, a, b) - half;
     }
 
     /// <summary>Metres from <paramref name="p"/> to the line from <paramref name="a"/> to <paramref name="b"/>.</summary>

@@ -37,7 +37,8 @@ public class RoadMapTests
     [InlineData(0f, 50f, -5f)] // the middle of the road: half its width inside
     [InlineData(5f, 50f, 0f)] // its edge
     [InlineData(12f, 50f, 7f)] // out on the grass
-    [InlineData(0f, -8f, 3f)] // past its end: measured from the end
+    [InlineData(0f, -8f, 8f)] // past its end: the road ends square
+    [InlineData(8f, -4f, 5f)] // past its end and off to the side: from the corner
     [InlineData(-60f, 50f, -10f)] // the middle of the yard: half its width (now along z) inside
     [InlineData(-60f, 62f, 2f)] // the yard is 20 wide across its heading, so 10 to the north of its middle is its edge
     [InlineData(-78f, 50f, 3f)] // and 15 long along it

@@ -90,6 +90,49 @@ public class LevelLookTests
                 Assert.InRange(roads.DistanceToRoad(at), 0f, RoadEdges.KerbWidth);
             }
         }
+
+        // And wherever no other road or yard comes near, the edge of the tarmac has its kerb.
+        bool NearOtherTarmac(Vector2 edge, Vector2 dir, Vector2 across)
+        {
+            foreach (float outward in (ReadOnlySpan<float>)[0.5f, 2f, 4f])
+            {
+                foreach (float along in (ReadOnlySpan<float>)[-3f, 0f, 3f])
+                {
+                    if (roads.DistanceToRoad(edge + (across * outward) + (dir * along)) < 0.3f)
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        var laid = kerbs.Select(k => (Middle: Flat(k.Position), Along: Vector2.Normalize(Flat(k.Forward)), Half: (k.LocalScale.Z * 0.5f) + 0.01f)).ToList();
+        foreach (var part in file.Road.Where(p => p.Texture == "road"))
+        {
+            var line = RoadBuilder.Line(part);
+            for (int i = 0; line is not null && i + 1 < line.Count; i++)
+            {
+                var (a, b) = (line[i], line[i + 1]);
+                float length = Vector2.Distance(a, b);
+                var dir = (b - a) / MathF.Max(length, 0.01f);
+                for (float t = 0f; t <= length; t += 2f)
+                {
+                    foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                    {
+                        var across = new Vector2(dir.Y, -dir.X) * side;
+                        var edge = a + (dir * t) + (across * ((part.Width * 0.5f) + (RoadEdges.KerbWidth * 0.5f)));
+                        if (NearOtherTarmac(edge, dir, across))
+                        {
+                            continue;
+                        }
+
+                        Assert.True(laid.Any(k => MathF.Abs(Vector2.Dot(edge - k.Middle, k.Along)) <= k.Half && MathF.Abs(Vector2.Dot(edge - k.Middle, new Vector2(k.Along.Y, -k.Along.X))) < 0.1f), $"{level}: no kerb at {edge}");
+                    }
+                }
+            }
+        }
     }
 
     [Theory]

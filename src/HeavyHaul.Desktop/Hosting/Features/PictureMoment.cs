@@ -10,7 +10,10 @@ internal enum PictureMoment
     /// <summary>When the loop begins.</summary>
     Start,
 
-    /// <summary>The garage is open: the main menu is asked for it as soon as it shows.</summary>
+    /// <summary>
+    /// The garage is open: the main menu is asked for it as soon as it shows, and again if the daily reward, which
+    /// the menu offers by itself a moment after it shows, opens over it.
+    /// </summary>
     Garage,
 
     /// <summary>The level's loading cut scene is playing (with --autopilot on a level that has one).</summary>
@@ -38,14 +41,17 @@ internal static class PictureMoments
         return known;
     }
 
-    /// <summary>True once <paramref name="moment"/> has come; for the garage, asks the main menu for it when it shows.</summary>
+    /// <summary>
+    /// True while <paramref name="moment"/> holds; for the garage, asks for it when the main menu or the daily reward
+    /// shows. Asked every frame until the picture is taken, so the garage stays up for it.
+    /// </summary>
     public static bool HasCome(PictureMoment moment, Engine engine)
     {
         var screens = engine.Services.Get<GUIManager>();
         switch (moment)
         {
             case PictureMoment.Garage:
-                if (screens?.currentScreenName == QVScreenName.Main)
+                if (screens?.currentScreenName is QVScreenName.Main or QVScreenName.DailyReward)
                 {
                     screens.OpenScreenExplicitly(QVScreenName.Garage);
                 }

@@ -19,7 +19,9 @@ internal sealed class ScreenshotFeature(GameWindow window, string path, double a
 
     public bool FrameDrawn(double seconds)
     {
-        if (double.IsNaN(came) && (engine is null || PictureMoments.HasCome(moment, engine)))
+        // Asked again after the moment came, so the garage is put back should the daily reward open over it.
+        bool holds = engine is null || PictureMoments.HasCome(moment, engine);
+        if (double.IsNaN(came) && holds)
         {
             came = seconds;
         }

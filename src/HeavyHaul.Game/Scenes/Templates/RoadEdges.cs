@@ -21,6 +21,12 @@ internal sealed class RoadEdges
 
     private const float LampSpacing = 34f;
 
+    /// <summary>
+    /// How far a strip may reach over the tarmac and still count as clear: a kerb's inner side lies on its own road's
+    /// edge, exactly as far from it as half the kerb's width, so without this the rounding alone would decide.
+    /// </summary>
+    private const float Touch = 0.05f;
+
     private readonly GameObject parent;
     private readonly RoadMap map;
     private readonly LevelLook look;
@@ -89,7 +95,7 @@ internal sealed class RoadEdges
         {
             float t = length * i / samples;
             var at = a + (dir * t) + (across * offset);
-            bool clear = map.DistanceToRoad(at) > reach;
+            bool clear = map.DistanceToRoad(at) > reach - Touch;
             if (clear && start < 0f)
             {
                 start = t;

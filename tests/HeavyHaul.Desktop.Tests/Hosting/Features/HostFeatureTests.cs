@@ -3,6 +3,7 @@ using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Desktop.Hosting.Headless;
 using HeavyHaul.Desktop.Tests.Hosting.Headless;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Desktop.Tests.Hosting.Features;
@@ -68,5 +69,26 @@ public class HostFeatureTests
 
         // The garage is asked for as soon as the main menu shows; the others come as the autopilot plays.
         Assert.True(host.StepUntil(() => PictureMoments.HasCome(moment, host.Engine), host.FramesIn(within)), $"no {moment} within {within} s");
+    }
+
+    [Fact]
+    public void TheGarageStaysUpForItsPictureWhenTheDailyRewardOpensOverIt()
+    {
+        var options = new DesktopOptions();
+        var host = HeadlessGame.Create(options);
+        host.LoadScene(GameStart.FirstScene(options));
+        var screens = host.Engine.Services.Get<GUIManager>()!;
+        bool offered = false;
+
+        // Asked each frame, as the screenshot does until it is taken; a first run is offered its first day's reward.
+        host.StepUntil(() =>
+        {
+            offered |= screens.currentScreenName == QVScreenName.DailyReward;
+            PictureMoments.HasCome(PictureMoment.Garage, host.Engine);
+            return false;
+        }, host.FramesIn(3.0));
+
+        Assert.True(offered, "the daily reward never opened");
+        Assert.Equal(QVScreenName.Garage, screens.currentScreenName);
     }
 }
