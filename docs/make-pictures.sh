@@ -25,7 +25,7 @@ picture() {
   echo "$out/$name.png"
 }
 
-picture main-menu --at 3
+picture main-menu --when main-menu --at 3
 picture garage --when garage --at 2
 picture level --level easy:10 --autopilot --at 16
 picture cut-scene --level easy:7 --autopilot --when cut-scene --at 3

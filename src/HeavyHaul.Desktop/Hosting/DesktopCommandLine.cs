@@ -28,7 +28,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> level = Valued("--level", "MODE:N", "Start playing this level: easy:N, hard:N or free:N");
     private readonly Option<string?> screenshot = Valued("--screenshot", "FILE", "Save a PNG of the window, then quit (exit 1 if it cannot be saved)");
     private readonly Option<string?> at = Valued("--at", "SECONDS", "Seconds of real time before the screenshot (default 2)");
-    private readonly Option<string?> when = Valued("--when", "MOMENT", "Count --at from a moment: start (default), garage, cut-scene or win (the last two with --autopilot)");
+    private readonly Option<string?> when = Valued("--when", "MOMENT", "Count --at from a moment: start (default), main-menu, garage, cut-scene or win (the last two with --autopilot)");
     private readonly Option<string?> demoMeshes = Valued("--demo-meshes", "N", "Fill the demo scene up to N meshes");
     private readonly Option<string?> bench = Valued("--bench", "SECONDS", "Draw uncapped for SECONDS, log frame-rate figures, then quit");
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };

@@ -80,6 +80,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("start", nameof(PictureMoment.Start))]
+    [InlineData("main-menu", nameof(PictureMoment.MainMenu))]
     [InlineData("garage", nameof(PictureMoment.Garage))]
     [InlineData("cut-scene", nameof(PictureMoment.CutScene))]
     [InlineData("win", nameof(PictureMoment.Win))]
@@ -134,7 +135,7 @@ public class CommandLineTests
     // Response files are not read: "@path" is only ever an argument the game does not take.
     [InlineData("@/dev/zero", "'@/dev/zero'")]
     [InlineData("@/tmp", "'@/tmp'")]
-    [InlineData("--when lunch --screenshot s.png", "--when must be start, garage, cut-scene or win, not 'lunch'.")]
+    [InlineData("--when lunch --screenshot s.png", "--when must be start, main-menu, garage, cut-scene or win, not 'lunch'.")]
     [InlineData("--when win", "--when needs --screenshot")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {

@@ -71,9 +71,12 @@ public class HostFeatureTests
         Assert.True(host.StepUntil(() => PictureMoments.HasCome(moment, host.Engine), host.FramesIn(within)), $"no {moment} within {within} s");
     }
 
-    [Fact]
-    public void TheGarageStaysUpForItsPictureWhenTheDailyRewardOpensOverIt()
+    [Theory]
+    [InlineData(nameof(PictureMoment.MainMenu), QVScreenName.Main)]
+    [InlineData(nameof(PictureMoment.Garage), QVScreenName.Garage)]
+    public void TheScreenStaysUpForItsPictureWhenTheDailyRewardOpensOverIt(string name, QVScreenName screen)
     {
+        var moment = Enum.Parse<PictureMoment>(name);
         var options = new DesktopOptions();
         var host = HeadlessGame.Create(options);
         host.LoadScene(GameStart.FirstScene(options));
@@ -84,11 +87,11 @@ public class HostFeatureTests
         host.StepUntil(() =>
         {
             offered |= screens.currentScreenName == QVScreenName.DailyReward;
-            PictureMoments.HasCome(PictureMoment.Garage, host.Engine);
+            PictureMoments.HasCome(moment, host.Engine);
             return false;
         }, host.FramesIn(3.0));
 
         Assert.True(offered, "the daily reward never opened");
-        Assert.Equal(QVScreenName.Garage, screens.currentScreenName);
+        Assert.Equal(screen, screens.currentScreenName);
     }
 }
