@@ -27,7 +27,7 @@ picture() {
 
 picture main-menu --when main-menu --at 3
 picture garage --when garage --at 2
-picture level --level easy:10 --autopilot --at 16
+picture level --level easy:10 --autopilot --at 22
 picture cut-scene --level easy:7 --autopilot --when cut-scene --at 3
 # The rating prompt comes over the first win of all; a level won before, headless, keeps it out of the picture.
 dotnet "$game" --prefs "$work/win.dat" --level easy:1 --autopilot --headless >"$work/first-win.log" 2>&1 \

@@ -135,6 +135,52 @@ public class LevelLookTests
         }
     }
 
+    [Fact]
+    public void RoundABendTheKerbsAndPavementsRunOnWithNoNotchOnEitherSide()
+    {
+        // A town road bending through a quarter circle, laid in pieces of a few degrees each.
+        var file = new LevelFile
+        {
+            FileName = "bend.json",
+            Title = "Bend",
+            Description = "",
+            LevelTime = 60f,
+            Loader = LevelHandler.Loaders.ConcreteTanker,
+            Cargo = 0,
+            CanCutSceneShow = false,
+            IsFarmLevel = false,
+            CameraFar = 160,
+            Spawn = new Placement(Vector3.Zero, 0f),
+            FinishCameraPosition = Vector3.One,
+            FinishCameraLookAt = Vector3.Zero,
+            Road = [new RoadPiece(RoadKind.Curve, 10f) { Centre = Vector2.Zero, Radius = 25f, StartAngle = 0f, EndAngle = 90f }],
+            Points = [],
+            Arrows = [],
+            PickPoint = default,
+            LoadedObject = default,
+        };
+        var edges = RoadEdges.Build(new GameObject(new Engine(), "Level"), file, RoadMap.Of(file), LevelLook.Town);
+        var pieces = edges.Transform.Children.Select(c => (c.GameObject.Name, Middle: Flat(c.Position), Along: Vector2.Normalize(Flat(c.Forward)), Size: new Vector2(c.LocalScale.X, c.LocalScale.Z))).ToList();
+
+        bool Covered(string kind, Vector2 at) => pieces.Any(p =>
+            p.Name.StartsWith(kind, StringComparison.Ordinal)
+            && MathF.Abs(Vector2.Dot(at - p.Middle, p.Along)) <= p.Size.Y * 0.5f
+            && MathF.Abs(Vector2.Dot(at - p.Middle, new Vector2(p.Along.Y, -p.Along.X))) <= p.Size.X * 0.5f);
+
+        float kerbOuter = 5f + RoadEdges.KerbWidth, walkOuter = kerbOuter + RoadEdges.PavementWidth;
+        for (float degrees = 5f; degrees <= 85f; degrees += 0.25f)
+        {
+            var way = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+            foreach (float off in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                // Just inside the outer side of each strip (by more than the pieces' straight edges fall short of the
+                // arc between joints), where a notch between two pieces opens first.
+                Assert.True(Covered("Kerb", way * (25f + (off * (kerbOuter - 0.05f)))), $"a notch in the kerb at {degrees}°");
+                Assert.True(Covered("Pavement", way * (25f + (off * (walkOuter - 0.05f)))), $"a notch in the pavement at {degrees}°");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(EveryLevel))]
     public void TheEdgeOfTheWorldHoldsTheTruckInFarFromTheRoute(string level)

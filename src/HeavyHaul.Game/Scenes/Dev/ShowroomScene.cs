@@ -48,8 +48,10 @@ public static class ShowroomScene
             var g = new TruckGeometry(trucks[i].look!);
             TruckBodyModel.Build(stand, g);
             TrailerModels.Build(stand, kinds[i % kinds.Length], TruckGeometry.Kingpin, trucks[i].look!.Trim);
+            // The longer the truck, the further back its stand, so a long nose is not under the lens.
             var at = stand.Transform.Position;
-            stands.Add(at + new Vector3(-7f, 3.2f, -8f), at + new Vector3(0f, 1.6f, 2f));
+            float back = MathF.Max(1f, trucks[i].look!.Length / 7f);
+            stands.Add(at + (new Vector3(-7f, 3.2f, -8f) * back), at + new Vector3(0f, 1.6f, 2f));
         }
 
         foreach (var kind in kinds)

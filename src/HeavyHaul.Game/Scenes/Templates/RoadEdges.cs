@@ -21,6 +21,12 @@ internal sealed class RoadEdges
 
     private const float LampSpacing = 34f;
 
+    /// <summary>Metres a piece reaches on past the end of its run at the least, so neighbouring pieces close up.</summary>
+    private const float JoinOverlap = 0.2f;
+
+    /// <summary>The furthest a piece reaches on round the outside of a corner.</summary>
+    private const float MostRunOn = 1.5f;
+
     /// <summary>
     /// How far a strip may reach over the tarmac and still count as clear: a kerb's inner side lies on its own road's
     /// edge, exactly as far from it as half the kerb's width, so without this the rounding alone would decide.
@@ -56,7 +62,7 @@ internal sealed class RoadEdges
             {
                 if (Vector2.Distance(line[i], line[i + 1]) >= 0.01f)
                 {
-                    edges.Along(line[i], line[i + 1], part.Width * 0.5f);
+                    edges.Along(line[i], line[i + 1], part.Width * 0.5f, Turn(line, i), Turn(line, i + 1));
                 }
             }
         }
@@ -64,8 +70,39 @@ internal sealed class RoadEdges
         return group;
     }
 
-    /// <summary>Edges both sides of the stretch of road from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    private void Along(Vector2 a, Vector2 b, float halfWidth)
+    /// <summary>
+    /// The angle in radians the line turns through at its place <paramref name="i"/>, to the left above 0 (its right
+    /// side is then the outside of the bend); 0 at either end.
+    /// </summary>
+    private static float Turn(IReadOnlyList<Vector2> line, int i)
+    {
+        if (i == 0 || i + 1 >= line.Count)
+        {
+            return 0f;
+        }
+
+        var before = line[i] - line[i - 1];
+        var after = line[i + 1] - line[i];
+        if (before.LengthSquared() < 1e-8f || after.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+
+        float angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(before), Vector2.Normalize(after)), -1f, 1f));
+        return (before.X * after.Y) - (before.Y * after.X) >= 0f ? angle : -angle;
+    }
+
+    /// <summary>
+    /// How far a strip on <paramref name="side"/> (1 right, -1 left) whose outer side lies <paramref name="outer"/> from
+    /// the middle of the road runs on past a place where the road turns by <paramref name="turn"/>: round the outside
+    /// of a bend far enough to meet the next piece with no notch between them (a sharp corner no more than
+    /// <see cref="MostRunOn"/>), elsewhere just enough to close up.
+    /// </summary>
+    private static float RunOn(float outer, float turn, float side) =>
+        MathF.Sign(turn) == MathF.Sign(side) ? Math.Clamp(outer * MathF.Tan(MathF.Abs(turn) * 0.5f), JoinOverlap, MostRunOn) : JoinOverlap;
+
+    /// <summary>Edges both sides of the stretch of road from <paramref name="a"/> to <paramref name="b"/>, which turns by the angles given at its ends.</summary>
+    private void Along(Vector2 a, Vector2 b, float halfWidth, float turnAtA, float turnAtB)
     {
         float length = Vector2.Distance(a, b);
         var dir = (b - a) / length;
@@ -74,14 +111,20 @@ internal sealed class RoadEdges
         {
             var across = right * side;
             float kerb = halfWidth + (KerbWidth * 0.5f);
-            Runs(a, dir, across, length, kerb, KerbWidth * 0.5f, (from, to) => Kerb(a, dir, across * kerb, from, to));
+            float kerbOuter = halfWidth + KerbWidth;
+            Runs(a, dir, across, length, kerb, KerbWidth * 0.5f, (from, to) => Kerb(a, dir, across * kerb, from, to, Ends(from, to, length, kerbOuter, side, turnAtA, turnAtB)));
             if (look.Pavements)
             {
                 float walk = halfWidth + KerbWidth + (PavementWidth * 0.5f);
-                Runs(a, dir, across, length, walk, PavementWidth * 0.5f, (from, to) => Pavement(a, dir, across, walk, from, to, side));
+                float walkOuter = kerbOuter + PavementWidth;
+                Runs(a, dir, across, length, walk, PavementWidth * 0.5f, (from, to) => Pavement(a, dir, across, walk, from, to, side, Ends(from, to, length, walkOuter, side, turnAtA, turnAtB)));
             }
         }
     }
+
+    /// <summary>How far a run from <paramref name="from"/> to <paramref name="to"/> reaches past each of its ends: round a bend where it ends with the stretch, a little where another road cut it.</summary>
+    private static (float Start, float End) Ends(float from, float to, float length, float outer, float side, float turnAtA, float turnAtB) =>
+        (from <= 0f ? RunOn(outer, turnAtA, side) : JoinOverlap, to >= length ? RunOn(outer, turnAtB, side) : JoinOverlap);
 
     /// <summary>
     /// Finds the runs along the stretch where a strip <paramref name="offset"/> out to the side, <paramref name="reach"/>
@@ -114,23 +157,27 @@ internal sealed class RoadEdges
         }
     }
 
-    private void Kerb(Vector2 a, Vector2 dir, Vector2 offset, float from, float to)
+    private void Kerb(Vector2 a, Vector2 dir, Vector2 offset, float from, float to, (float Start, float End) ends)
     {
+        (from, to) = (from - ends.Start, to + ends.End);
         var middle = a + (dir * ((from + to) * 0.5f)) + offset;
-        var kerb = Shapes.Box(parent, $"Kerb{pieces++}", new Vector3(middle.X, KerbHeight * 0.5f, middle.Y), new Vector3(KerbWidth, KerbHeight, to - from + 0.4f), Palette.Kerb);
+        var kerb = Shapes.Box(parent, $"Kerb{pieces++}", new Vector3(middle.X, KerbHeight * 0.5f, middle.Y), new Vector3(KerbWidth, KerbHeight, to - from), Palette.Kerb);
         kerb.Transform.LocalRotation = Shapes.Yaw(MathF.Atan2(dir.X, dir.Y) * 180f / MathF.PI);
         kerb.castShadows = false;
     }
 
-    private void Pavement(Vector2 a, Vector2 dir, Vector2 across, float offset, float from, float to, float side)
+    private void Pavement(Vector2 a, Vector2 dir, Vector2 across, float offset, float from, float to, float side, (float Start, float End) ends)
     {
-        var middle = a + (dir * ((from + to) * 0.5f)) + (across * offset);
+        float slabFrom = from - ends.Start, slabTo = to + ends.End;
+        var middle = a + (dir * ((slabFrom + slabTo) * 0.5f)) + (across * offset);
         float heading = MathF.Atan2(dir.X, dir.Y) * 180f / MathF.PI;
-        var walk = Shapes.Box(parent, $"Pavement{pieces++}", new Vector3(middle.X, KerbHeight - 0.03f, middle.Y), new Vector3(PavementWidth, 0.06f, to - from + 0.4f), Palette.Pavement);
+        // Every other slab a few millimetres higher, so where two overlap on the inside of a bend one plainly lies on top.
+        float height = KerbHeight - 0.03f + ((pieces % 2) * RoadBuilder.PaintStep);
+        var walk = Shapes.Box(parent, $"Pavement{pieces++}", new Vector3(middle.X, height, middle.Y), new Vector3(PavementWidth, 0.06f, slabTo - slabFrom), Palette.Pavement);
         walk.Transform.LocalRotation = Shapes.Yaw(heading);
         walk.castShadows = false;
         walk.texture = "concrete";
-        walk.textureScale = new Vector2(PavementWidth / 3f, (to - from) / 3f);
+        walk.textureScale = new Vector2(PavementWidth / 3f, (slabTo - slabFrom) / 3f);
 
         // Lamps along the pavement's outer side, facing the road, one every so many metres of pavement.
         float t = from + untilLamp;
