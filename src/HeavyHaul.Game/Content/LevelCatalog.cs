@@ -5,9 +5,10 @@ using HeavyHaul.Platform.Core;
 namespace HeavyHaul.Game.Content;
 
 /// <summary>
-/// The levels of each mode, in play order. Each level is a level file, which gives its countdown time and the
-/// template it is played on; a level whose file is missing or wrong keeps its place as a level that is not
-/// available, so the levels after it keep their numbers and their stored progress.
+/// The levels of each mode, in play order. Each level is a level file, which gives its countdown time, its name and
+/// description for the level selection and the template it is played on; a level whose file is missing or wrong
+/// keeps its place as a level that is not available, so the levels after it keep their numbers and their stored
+/// progress.
 /// </summary>
 public static class LevelCatalog
 {
@@ -23,7 +24,7 @@ public static class LevelCatalog
         {
             if (files.TryGetValue((type, number), out var file))
             {
-                var level = new Level { type = type, levelTime = file.LevelTime };
+                var level = new Level { type = type, levelTime = file.LevelTime, title = file.Title, description = file.Description };
                 level.MakeTemplateWhenAsked(() => buildTemplate(file));
                 levels.Add(level);
             }
@@ -40,11 +41,11 @@ public static class LevelCatalog
     public static IEnumerable<(LevelType Type, int Number)> All() =>
         Enum.GetValues<LevelType>().SelectMany(type => Enumerable.Range(1, Count(type)).Select(n => (type, n)));
 
-    /// <summary>How many levels the mode has: the files "easy-01.json" to "easy-10.json" and so on.</summary>
+    /// <summary>How many levels the mode has: the files "easy-01.json" to "easy-30.json" and so on.</summary>
     public static int Count(LevelType type) => type switch
     {
-        LevelType.EASY => 10,
-        LevelType.HARD => 5,
-        _ => 3,
+        LevelType.EASY => 30,
+        LevelType.HARD => 10,
+        _ => 5,
     };
 }

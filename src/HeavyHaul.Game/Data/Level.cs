@@ -17,6 +17,12 @@ public sealed class Level
     /// <summary>Seconds on the countdown when the level starts; also the base of the star rating.</summary>
     public float levelTime = 123f;
 
+    /// <summary>The level's name in the level selection.</summary>
+    public string title = "";
+
+    /// <summary>One line for the level selection: what the level asks of the driver.</summary>
+    public string description = "";
+
     private readonly TemplateWhenAsked template = new();
 
     /// <summary>

@@ -28,8 +28,9 @@ public enum LevelAutopilotState
 /// Plays a level as a careful driver would, with the engine's <see cref="Autopilot"/> at the wheel: once the run
 /// has started it drives the way the level file gives to each path point in turn, through trigger volumes and onto
 /// parking pads (lined up, then holding still until the bar has filled and the pad's action has run, and while the
-/// pipes deliver fuel), calls at the refuelling pads on the way, drives on from the great job screen, and follows
-/// the route as it moves on. It reads the run as any player sees it: the
+/// pipes deliver fuel), backs onto a pad that faces the way out from the place the level gives for it, calls at the
+/// refuelling pads on the way, drives on from the great job screen, and follows the route as it moves on. It reads
+/// the run as any player sees it: the
 /// point the level shows, and whether the pad is still there. Sits on an object of the gameplay scene.
 /// </summary>
 public sealed class LevelAutopilot : Component
@@ -61,6 +62,7 @@ public sealed class LevelAutopilot : Component
     private int leg = -1;
     private int fuelStop = -1;
     private int fuelStopsDone;
+    private bool backing;
     private float settled;
     private double readingSince = double.NaN;
 
@@ -164,6 +166,7 @@ public sealed class LevelAutopilot : Component
         if (target != leg)
         {
             leg = target;
+            backing = false;
             fuelStop = NextFuelStop(file, target);
             Plan(route, file);
             return;
@@ -174,6 +177,14 @@ public sealed class LevelAutopilot : Component
         {
             fuelStopsDone = fuelStop + 1;
             fuelStop = NextFuelStop(file, target);
+            Plan(route, file);
+            return;
+        }
+
+        // A pad that is backed onto: stopped where the way turns back, now reverse onto it.
+        if (fuelStop < 0 && !backing && file.Points[leg].ReverseFrom is not null && pilot is { IsParked: true })
+        {
+            backing = true;
             Plan(route, file);
         }
     }
@@ -227,16 +238,31 @@ public sealed class LevelAutopilot : Component
 
         corners.Clear();
         corners.Add(Flat(pilot.Transform.Position));
-        corners.AddRange(waypoints);
-        if (Alive(marker))
+        var reverseFrom = fuelStop < 0 ? file.Points[leg].ReverseFrom : null;
+        bool reversing = reverseFrom is not null && backing;
+        if (!reversing)
+        {
+            corners.AddRange(waypoints);
+        }
+
+        if (reverseFrom is { } stopAt && !backing)
+        {
+            // First to the place to reverse from, stopping there.
+            corners.Add(stopAt);
+            marker = null;
+            parking = false;
+        }
+        else if (Alive(marker))
         {
             var centre = Flat(marker!.Position);
             var forward = Vector2.Normalize(Flat(marker.Forward));
 
-            // Arrive straight along the marker's forward: a pad must be met lined up, a gate is met square on.
-            if (!OnRunIn(corners[^1], centre, forward))
+            // Arrive straight along the way onto the marker: a pad must be met lined up, a gate is met square
+            // on. Backing on, the truck travels against the pad's forward.
+            var travel = reversing ? -forward : forward;
+            if (!OnRunIn(corners[^1], centre, travel))
             {
-                corners.Add(centre - (forward * RunIn));
+                corners.Add(centre - (travel * RunIn));
             }
 
             // On a pad the truck's own origin stops short of the centre by as much as its detector sits ahead of it.
@@ -256,6 +282,7 @@ public sealed class LevelAutopilot : Component
 
         pilot.route = [.. way];
         pilot.marker = parking ? marker : null;
+        pilot.reverse = reversing;
         pilot.markerTag = tag;
         pilot.cruiseSpeed = cruiseSpeed;
 
@@ -264,12 +291,12 @@ public sealed class LevelAutopilot : Component
         pilot.Restart();
     }
 
-    /// <summary>True when <paramref name="from"/> lies on the marker's line, far enough behind it for a straight run in.</summary>
-    private static bool OnRunIn(Vector2 from, Vector2 centre, Vector2 forward)
+    /// <summary>True when <paramref name="from"/> lies on the marker's line, far enough before it for a straight run in.</summary>
+    private static bool OnRunIn(Vector2 from, Vector2 centre, Vector2 travel)
     {
         var back = centre - from;
-        float along = Vector2.Dot(back, forward);
-        float aside = MathF.Abs((back.X * forward.Y) - (back.Y * forward.X));
+        float along = Vector2.Dot(back, travel);
+        float aside = MathF.Abs((back.X * travel.Y) - (back.Y * travel.X));
         return along >= MinimumRunIn && aside < 1.5f;
     }
 

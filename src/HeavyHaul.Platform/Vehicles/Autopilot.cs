@@ -15,7 +15,8 @@ public enum AutopilotState
 /// <summary>
 /// Drives the truck on the same object along a list of points (pure pursuit on the path ahead), slows
 /// for bends, and can finish by stopping over a parking marker lined up with the marker's forward
-/// and holding still there. Works the same headless and in the window: it only sets the truck's
+/// and holding still there. It can drive the points in reverse gear too, rear first, to back onto a
+/// marker that faces the way out. Works the same headless and in the window: it only sets the truck's
 /// inputs each physics step.
 /// </summary>
 public sealed class Autopilot : Component
@@ -37,6 +38,15 @@ public sealed class Autopilot : Component
 
     /// <summary>Straight run-in before the marker, so the truck arrives lined up with it.</summary>
     public float approachLength = 14f;
+
+    /// <summary>
+    /// True: the route is driven in reverse gear, the rear of the truck leading. A marker is then backed onto,
+    /// the truck still facing the marker's forward.
+    /// </summary>
+    public bool reverse;
+
+    /// <summary>Top speed while reversing, in km/h: a walking pace, with the mirrors to watch.</summary>
+    public float reverseSpeed = 7f;
 
     /// <summary>
     /// How far ahead of the truck's origin, along its forward, the point lies that must stop over the marker (the
@@ -76,6 +86,12 @@ public sealed class Autopilot : Component
         State = AutopilotState.Driving;
         ParkedAt = null;
         stillTime = 0f;
+
+        // Parked, it had set the handbrake; it drives off with the handbrake let go.
+        if (car is not null)
+        {
+            car.Handbrake = false;
+        }
     }
 
     /// <summary>Hands the truck back to the driver.</summary>
@@ -142,10 +158,16 @@ public sealed class Autopilot : Component
         AdvanceSegment(position);
         float along = DistanceAlong(position);
         RemainingDistance = MathF.Max(0f, cumulative[^1] - along);
-        float speed = car.Speed;
 
+        // The speed along the way it is going: reversing, backwards is forwards.
+        float speed = reverse ? -car.Speed : car.Speed;
         float steer = PursuitSteer(position, along, speed);
-        float target = TargetSpeed(along, RemainingDistance);
+        if (!InWantedGear(speed, steer))
+        {
+            return;
+        }
+
+        float target = MathF.Min(TargetSpeed(along, RemainingDistance), reverse ? reverseSpeed : float.MaxValue);
         float throttle = 0f, brake = 0f;
         if (RemainingDistance < 0.4f || State == AutopilotState.Stopping)
         {
@@ -164,6 +186,28 @@ public sealed class Autopilot : Component
         {
             UpdateStopped(speed);
         }
+    }
+
+    /// <summary>
+    /// Puts the lever in drive, or in reverse for a reversed route, once the truck has stopped; until then it
+    /// brakes. False while the gear is not yet the one wanted.
+    /// </summary>
+    private bool InWantedGear(float speedKmh, float steer)
+    {
+        var wanted = reverse ? GearSelector.Reverse : GearSelector.Drive;
+        if (car!.Selector == wanted)
+        {
+            return true;
+        }
+
+        if (MathF.Abs(speedKmh) <= StillSpeedKmh)
+        {
+            car.SelectGear(wanted);
+            return true;
+        }
+
+        car.SetInput(0f, 1f, steer);
+        return false;
     }
 
     private void UpdateStopped(float speedKmh)
@@ -202,7 +246,10 @@ public sealed class Autopilot : Component
         {
             var forward = Vector2.Normalize(Flat(marker.Forward));
             var end = Flat(marker.Position) - (forward * parkingPointAhead);
-            AddPoint(end - forward * approachLength);
+
+            // The run-in lies behind the marker when driving on, in front of it when backing on.
+            var travel = reverse ? -forward : forward;
+            AddPoint(end - travel * approachLength);
             AddPoint(end);
         }
 

@@ -7,9 +7,9 @@ namespace HeavyHaul.Game.Tests.Content;
 public class LevelCatalogTests
 {
     [Theory]
-    [InlineData(LevelType.EASY, 10)]
-    [InlineData(LevelType.HARD, 5)]
-    [InlineData(LevelType.FREE, 3)]
+    [InlineData(LevelType.EASY, 30)]
+    [InlineData(LevelType.HARD, 10)]
+    [InlineData(LevelType.FREE, 5)]
     public void EachModeHasItsLevelsOfItsOwnTypeWithTheTimeOfItsFile(LevelType type, int count)
     {
         var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
@@ -21,6 +21,7 @@ public class LevelCatalogTests
             var file = files[(type, i + 1)];
             Assert.Equal(type, list[i].type);
             Assert.Equal(file.LevelTime, list[i].levelTime);
+            Assert.Equal((file.Title, file.Description), (list[i].title, list[i].description));
             Assert.InRange(list[i].levelTime, 60f, 600f);
             Assert.Equal(file.FileName, list[i].levelTemplate!.Name);
         }
@@ -33,8 +34,8 @@ public class LevelCatalogTests
         files.Remove((LevelType.HARD, 2));
         var engine = new Engine();
         var list = LevelCatalog.Build(LevelType.HARD, files, file => engine.CreateTemplate(file.FileName));
-        Assert.Equal(["hard-01.json", null, "hard-03.json", "hard-04.json", "hard-05.json"], list.Select(l => l.levelTemplate?.Name));
-        Assert.Equal([true, false, true, true, true], list.Select(l => l.isAvailable));
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => n == 2 ? null : $"hard-{n:00}.json"), list.Select(l => l.levelTemplate?.Name));
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => n != 2), list.Select(l => l.isAvailable));
     }
 }
 
@@ -97,7 +98,7 @@ public class LeftOutLevelTests
         });
 
         // The menu reads times only; building the list makes no template.
-        Assert.Equal(10, list.Sum(l => l.levelTime > 0f ? 1 : 0));
+        Assert.Equal(LevelCatalog.Count(LevelType.EASY), list.Sum(l => l.levelTime > 0f ? 1 : 0));
         Assert.Empty(made);
 
         var first = list[2].levelTemplate;

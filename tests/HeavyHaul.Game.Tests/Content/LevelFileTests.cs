@@ -12,6 +12,7 @@ public class LevelFileTests
     private const string Good = """
         {
           "title": "Test run",
+          "description": "A short test of everything a level needs.",
           "levelTime": 90,
           "currentLoader": "ConcreteTanker",
           "cargo": "Pipe",
@@ -43,15 +44,51 @@ public class LevelFileTests
         // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
         Assert.Equal(160, file.CameraFar);
         // The pick point is the loading point's, moved back to where a truck parked on it has its origin.
-        Assert.Equal(file.Points[1].Place.Heading, file.PickPoint.Heading);
-        Assert.True(Vector3.Distance(file.Points[1].Place.Position - (file.Points[1].Place.Forward * LevelFileParser.PickPointSetback), file.PickPoint.Position) < 1e-4f);
+        var pick = file.PickPoint!.Value;
+        Assert.Equal(file.Points[1].Place.Heading, pick.Heading);
+        Assert.True(Vector3.Distance(file.Points[1].Place.Position - (file.Points[1].Place.Forward * LevelFileParser.PickPointSetback), pick.Position) < 1e-4f);
         Assert.Equal(LevelFileParser.TriggerSize, file.Points[2].Size);
+        Assert.Empty(file.LaterCargo);
+        Assert.All(file.Points, p => Assert.Null(p.ReverseFrom));
+        Assert.Equal(("Test run", "A short test of everything a level needs."), (file.Title, file.Description));
+    }
+
+    [Fact]
+    public void ALevelThatLoadsAtSeveralPointsSetsTheTruckDownNowhereAndHasCargoWaitingAtEachLaterOne()
+    {
+        string text = Good.Replace(
+            "{ \"tag\": \"Finish\"",
+            "{ \"tag\": \"Load\", \"marker\": \"trigger\", \"position\": [0, 0, 100], \"heading\": 90, \"instruction\": \"More\" },\n{ \"tag\": \"Finish\"")
+            .Replace("{ \"position\": [0, 0, 100] }", "{ \"position\": [0, 0, 90] }, { \"position\": [0, 0, 100] }");
+
+        var file = LevelFileParser.Parse("test.json", text);
+
+        Assert.Null(file.PickPoint);
+        var later = Assert.Single(file.LaterCargo);
+        Assert.Equal(2, later.Point);
+        // Beside its point on the right, facing the same way, as the first load's cargo waits.
+        Assert.Equal(90f, later.Place.Heading);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 92.5f), later.Place.Position) < 1e-3f, $"at {later.Place.Position}");
+    }
+
+    [Fact]
+    public void APadBackedOntoKeepsThePlaceToReverseFrom()
+    {
+        var file = LevelFileParser.Parse("test.json", Good.Replace("\"instruction\": \"Load\"", "\"instruction\": \"Load\", \"reverseFrom\": [4, 95]"));
+        Assert.Equal(new Vector2(4f, 95f), file.Points[1].ReverseFrom);
     }
 
     public static TheoryData<string, string, string, string, string> BrokenFiles => new()
     {
         // case, text to change, what it becomes, the field named, part of the reason
         { "missing field", "\"title\": \"Test run\",", "", "title", "missing" },
+        { "no description", "\"description\": \"A short test of everything a level needs.\",", "", "description", "missing" },
+        { "description of two lines", "everything a level needs.", "everything\\na level needs.", "description", "must be one line" },
+        { "description past one line's length", "everything a level needs.", "everything a level needs, and then a great deal more that no level button has room for on one line.", "description", "may have 100 at most" },
+        { "title too long for its button", "\"Test run\"", "\"A test run with a name far too long\"", "title", "may have 32 at most" },
+        { "second load with the cut scene", "\"tag\": \"Finish\", \"marker\": \"trigger\"", "\"tag\": \"Load\", \"marker\": \"parking\"", "points[2].tag", "the cut scene plays once" },
+        { "pick point with several loads", "\"tag\": \"Finish\"", "\"tag\": \"Load\"", "pickPoint", "loaded where it stands at each of the 2 loading points" },
+        { "reversing onto a gate", "\"instruction\": \"Finish\"", "\"instruction\": \"Finish\", \"reverseFrom\": [0, 140]", "points[2].reverseFrom", "only a parking pad is backed onto" },
         { "no level time", "\"levelTime\": 90,", "", "levelTime", "missing" },
         { "level time as text", "\"levelTime\": 90", "\"levelTime\": \"90\"", "levelTime", "expected a number" },
         { "level time inside the low-time warning", "\"levelTime\": 90", "\"levelTime\": 19.5", "levelTime", "must be from 20 to 3600 seconds, not 19.5" },
@@ -61,8 +98,8 @@ public class LevelFileTests
         { "arrows fewer than advances", "{ \"position\": [0, 0, 100] }", "", "arrows", "2 arrows for 3 path points" },
         { "unknown tag", "\"tag\": \"Load\"", "\"tag\": \"Unload\"", "points[1].tag", "unknown tag \"Unload\"" },
         { "refuelling as a path point", "\"tag\": \"Load\"", "\"tag\": \"Fuel\"", "points[1].tag", "fuelStops" },
-        { "bad JSON", "\"cargo\": \"Pipe\",", "\"cargo\": \"Pipe\"", "", "not valid JSON at line 6" },
-        { "NaN", "\"position\": [0, 0, 70]", "\"position\": [0, NaN, 70]", "", "not valid JSON at line 13" },
+        { "bad JSON", "\"cargo\": \"Pipe\",", "\"cargo\": \"Pipe\"", "", "not valid JSON at line 7" },
+        { "NaN", "\"position\": [0, 0, 70]", "\"position\": [0, NaN, 70]", "", "not valid JSON at line 14" },
         { "infinite number", "\"position\": [0, 0, 70]", "\"position\": [0, 1e999, 70]", "points[1].position[1]", "1e999 is not a finite number" },
         { "short vector", "\"position\": [0, 0, 120]", "\"position\": [0, 120]", "points[2].position", "expected [x, y, z], found a list of 2" },
         { "misspelt field", "\"instruction\": \"Load\"", "\"instructon\": \"Load\"", "points[1].instruction", "missing" },
@@ -94,11 +131,21 @@ public class LevelFileTests
     {
         Assert.Contains(find, Good);
         string text = Good.Replace(find, replace);
-        if (name == "cut scene from a trigger")
+        switch (name)
         {
-            // The loading point must be a pad for the cut scene to start from it.
-            text = text.Replace("\"tag\": \"Load\", \"marker\": \"parking\"", "\"tag\": \"Load\", \"marker\": \"trigger\"");
-            (field, reason) = ("canCutSceneShow", "only from a parking pad");
+            case "cut scene from a trigger":
+                // The loading point must be a pad for the cut scene to start from it.
+                text = text.Replace("\"tag\": \"Load\", \"marker\": \"parking\"", "\"tag\": \"Load\", \"marker\": \"trigger\"");
+                (field, reason) = ("canCutSceneShow", "only from a parking pad");
+                break;
+            case "second load with the cut scene":
+                // The cut scene plays once, so a level with it loads once.
+                text = text.Replace("\"canCutSceneShow\": false", "\"canCutSceneShow\": true");
+                break;
+            case "pick point with several loads":
+                // A level that loads twice is loaded where the truck stands: one pick point would take it back.
+                text = text.Replace("\"arrows\"", "\"pickPoint\": { \"position\": [0, 0, 70] },\n\"arrows\"");
+                break;
         }
 
         var lines = new List<string>();

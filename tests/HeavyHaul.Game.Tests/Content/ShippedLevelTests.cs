@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
@@ -5,6 +6,7 @@ using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Prefs;
 using HeavyHaul.Platform.Testing;
 
 namespace HeavyHaul.Game.Tests.Content;
@@ -31,6 +33,9 @@ public class ShippedLevelTests
 
         Assert.Empty(lines);
         Assert.Equal(LevelCatalog.All().Count(), loaded.Count);
+
+        // The level selection tells the levels apart by their names.
+        Assert.Equal(loaded.Count, loaded.Values.Select(f => f.Title).Distinct().Count());
     }
 
     [Fact]
@@ -48,10 +53,48 @@ public class ShippedLevelTests
         Assert.Contains(files, f => f.Hurdles.Count > 0);
         Assert.Contains(files, f => f.FailZones.Count > 0);
         Assert.All(files, f => Assert.NotEmpty(f.Coins));
+
+        // Routes with more to them than one hitch, one load and the finish.
+        Assert.Contains(files, f => f.Points.Count(p => p.Tag == GameplayTags.Load) >= 2);
+        Assert.Contains(files, f => f.Points.Count(p => p.Tag == GameplayTags.FuelTank) >= 2);
+        Assert.Contains(files, f => f.Points.Any(p => p.ReverseFrom is not null));
+        Assert.Contains(files, f => f.Road.Any(r => r.Kind == RoadKind.Ramp));
+        Assert.Contains(files, f => f.Ground == "desert");
+
+        // Every farm loads through the tractor's cut scene.
+        Assert.All(files.Where(f => f.IsFarmLevel), f => Assert.True(f.CanCutSceneShow, f.FileName));
+
+        // The trucks start anywhere, facing every way.
+        Assert.All(files, f => Assert.True(f.Spawn.Position.Length() > 50f, f.FileName));
+        Assert.Equal(4, files.Select(f => (int)(((f.Spawn.Heading % 360f) + 360f) % 360f / 90f)).Distinct().Count());
         foreach (var tag in new[] { GameplayTags.Load, GameplayTags.Finish })
         {
             Assert.Contains(files, f => f.Points.Any(p => p.Tag == tag && p.Marker == MarkerKind.Trigger));
             Assert.Contains(files, f => f.Points.Any(p => p.Tag == tag && p.Marker == MarkerKind.Parking));
+        }
+    }
+
+    [Fact]
+    public void EachFreeLevelHasSeveralJobsOnALargerMapThanAnyEasyLevel()
+    {
+        var files = LevelFileLoader.Load(TestGame.Options.LevelsFolder, LevelCatalog.All(), _ => { });
+        float Span(LevelFile f)
+        {
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var p in f.Points.Select(p => new Vector2(p.Place.Position.X, p.Place.Position.Z)).Append(new Vector2(f.Spawn.Position.X, f.Spawn.Position.Z)))
+            {
+                (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+            }
+
+            return Vector2.Distance(min, max);
+        }
+
+        float largestEasy = files.Where(p => p.Key.Type == LevelType.EASY).Max(p => Span(p.Value));
+        foreach (var (key, file) in files.Where(p => p.Key.Type == LevelType.FREE))
+        {
+            // Jobs: the loads and the deliveries, two at least besides the hitch and the finish.
+            Assert.True(file.Points.Count(p => p.Tag is GameplayTags.Load or GameplayTags.FuelTank) >= 2, file.FileName);
+            Assert.True(Span(file) > largestEasy, $"{file.FileName} spans {Span(file)} m, an easy level {largestEasy} m");
         }
     }
 
@@ -76,7 +119,8 @@ public class ShippedLevelTests
         Assert.All(handler.pathArrowDirection, a => Assert.Equal(3, a!.GetComponent<ArrowAnimator>()!.arrowObjects.Length));
         Assert.Equal(3, handler.jointLoaderTrigger.Length);
         Assert.NotNull(handler.loadedObject);
-        Assert.NotNull(handler.pickPoint);
+        Assert.Equal(file.PickPoint is not null, handler.pickPoint is not null);
+        Assert.Equal(file.LaterCargo.Count, template.GetComponentsInChildren<WaitingCargo>(true).Count);
         Assert.Equal(file.CanCutSceneShow, handler.cutSceneTimeLine is not null);
 
         var route = template.GetComponent<LevelRoute>()!;
@@ -100,25 +144,7 @@ public class ShippedLevelTests
     [MemberData(nameof(EveryLevel))]
     public void TheAutopilotWinsEveryLevelInItsTimeWithAtLeastTwoStars(string level)
     {
-        var selection = LevelSelection.Parse(level);
-        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions
-        {
-            // One physics step a frame, as the headless runner drives it.
-            FrameRate = 50,
-            Setup = TestGame.Setup(selection),
-        });
-        var pilot = LevelAutopilot.Attach(host.Engine);
-        host.Step();
-        var manager = host.Manager<GameManager>();
-        float levelTime = manager.currentLevel!.levelTime;
-
-        // The level's time, plus the start countdown and an interstitial after the great job screen, under both
-        // of which the clock stands.
-        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)((levelTime + 10f) * 50));
-
-        Assert.True(ended && pilot.State == LevelAutopilotState.Won, $"{level}: {pilot.State} at path point {pilot.Leg} with {manager.timer} s left");
-        Assert.InRange(RunReward.Stars(levelTime, manager.timer), 2, 3);
-        Assert.False(manager.IsLevelFailed);
+        var (host, manager) = PlayToTheEnd(level, truck: 0);
 
         // The truck arrives with the level's own trailer and its cargo on.
         var truck = manager.vehicle!.GetComponent<TruckController>()!;
@@ -132,5 +158,65 @@ public class ShippedLevelTests
         };
         Assert.Equal([cargo], Enumerable.Range(0, loads.Length).Where(i => loads[i]!.ActiveSelf));
         Assert.Equal(handler.canCutSceneShow, host.LogLines.Contains("---end cut scene----"));
+
+        // The coins lie on the line a careful driver takes: the autopilot's line touches every one of them.
+        var file = handler.GameObject.GetComponent<LevelRoute>()!.file!;
+        var missed = manager.CurrentLevelTemplate.GetComponentsInChildren<CoinsController>(true)
+            .Select((c, i) => (c, i)).Where(p => p.c.Transform.Position.Y < file.Coins[p.i].Y + CoinHeight + 0.05f)
+            .Select(p => p.c.GameObject.Name).ToList();
+        Assert.True(missed.Count == 0, $"{level}: {string.Join(", ", missed)} not picked up");
+    }
+
+    /// <summary>
+    /// The autopilot plays the level with the truck at that place of the catalog, to its end; it must have won in the
+    /// level's time with two stars or three.
+    /// </summary>
+    internal static (HeadlessHost Host, GameManager Run) PlayToTheEnd(string level, int truck)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("currentSelectedVehicle", truck);
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions
+        {
+            // One physics step a frame, as the headless runner drives it.
+            FrameRate = 50,
+            Prefs = prefs,
+            Setup = TestGame.Setup(LevelSelection.Parse(level)),
+        });
+        var pilot = LevelAutopilot.Attach(host.Engine);
+        host.Step();
+        var manager = host.Manager<GameManager>();
+        float levelTime = manager.currentLevel!.levelTime;
+
+        // The level's time, plus the start countdown and an interstitial after the great job screen, under both
+        // of which the clock stands.
+        bool ended = host.StepUntil(() => pilot.State is LevelAutopilotState.Won or LevelAutopilotState.Failed, (int)((levelTime + 10f) * 50));
+
+        Assert.True(ended && pilot.State == LevelAutopilotState.Won, $"{level} with truck {truck}: {pilot.State} at path point {pilot.Leg} with {manager.timer} s left");
+        Assert.InRange(RunReward.Stars(levelTime, manager.timer), 2, 3);
+        Assert.False(manager.IsLevelFailed);
+        return (host, manager);
+    }
+
+    /// <summary>How high a coin hovers over its place until it is picked up and flies off.</summary>
+    private const float CoinHeight = 1.6f;
+}
+
+/// <summary>
+/// The tightest levels with every truck of the garage: the longest and the one that turns least still make the
+/// back streets' corners, the walled bays they back into and the gauntlet. (A class of its own, so it runs beside
+/// the other levels.)
+/// </summary>
+public class ShippedLevelEveryTruckTests
+{
+    public static TheoryData<int> EveryTruck() => [.. Enumerable.Range(0, TruckCatalog.Build().Count)];
+
+    [Theory]
+    [MemberData(nameof(EveryTruck))]
+    public void EveryTruckWinsTheTightestLevels(int truck)
+    {
+        foreach (var level in new[] { "easy:24", "easy:30", "hard:10" })
+        {
+            ShippedLevelTests.PlayToTheEnd(level, truck);
+        }
     }
 }

@@ -21,11 +21,11 @@ public class LevelSelectionTests
     [InlineData("easy", "easy:N, hard:N or free:N")]
     [InlineData("medium:2", "easy:N, hard:N or free:N")]
     [InlineData("easy:2:3", "easy:N, hard:N or free:N")]
-    [InlineData("easy:0", "easy levels are numbered 1 to 10")]
-    [InlineData("easy:11", "easy levels are numbered 1 to 10")]
-    [InlineData("hard:6", "hard levels are numbered 1 to 5")]
-    [InlineData("free:-1", "free levels are numbered 1 to 3")]
-    [InlineData("easy:two", "easy levels are numbered 1 to 10")]
+    [InlineData("easy:0", "easy levels are numbered 1 to 30")]
+    [InlineData("easy:31", "easy levels are numbered 1 to 30")]
+    [InlineData("hard:11", "hard levels are numbered 1 to 10")]
+    [InlineData("free:-1", "free levels are numbered 1 to 5")]
+    [InlineData("easy:two", "easy levels are numbered 1 to 30")]
     public void BadTextGivesAnErrorThatSaysWhatIsExpected(string text, string message)
     {
         var error = Assert.Throws<FormatException>(() => LevelSelection.Parse(text));

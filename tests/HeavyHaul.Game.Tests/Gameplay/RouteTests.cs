@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Game.Tests.Gameplay;
 
@@ -97,6 +98,38 @@ public class RouteTests
         Assert.False(Shown(f, "WaitingCargo"));
         Assert.False(f.Run.TruckBody!.isKinematic);
         Assert.Equal(2, f.Handler.CurrentPointIndex);
+    }
+
+    [Fact]
+    public void LoadingAtSeveralPointsTheTruckIsLoadedWhereItStandsAndEachYardsCargoLeavesWithItsOwnLoad()
+    {
+        var f = RunFixture.Start(new RunSpec
+        {
+            points = 4,
+            configureLevel = h =>
+            {
+                // No place to set the truck down; the second yard's cargo is loaded at point 2.
+                h.pickPoint = null;
+                var later = new GameObject(h.Engine, "LaterCargo", h.GameObject).AddComponent<WaitingCargo>();
+                later.level = h;
+                later.loadPoint = 2;
+            },
+        });
+        f.Host.Step();
+        var at = f.Vehicle.Transform.Position;
+        f.Handler.GoToNextPath();
+
+        f.Handler.LoadTanker();
+        f.Host.Step();
+        Assert.False(Shown(f, "WaitingCargo"));
+        Assert.True(Shown(f, "LaterCargo"));
+        Assert.Equal(3, f.Handler.CurrentPointIndex);
+
+        f.Handler.LoadTanker();
+        f.Host.Step();
+        Assert.False(Shown(f, "LaterCargo"));
+        Assert.Equal(4, f.Handler.CurrentPointIndex);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(f.Vehicle.Transform.Position.X, f.Vehicle.Transform.Position.Z)) < 0.05f);
     }
 
     [Fact]

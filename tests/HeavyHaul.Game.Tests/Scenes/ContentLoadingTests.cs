@@ -1,3 +1,4 @@
+using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Scenes;
 
 namespace HeavyHaul.Game.Tests.Scenes;
@@ -24,7 +25,7 @@ public class ContentLoadingTests
             var files = content.TakeLevelFiles(folder.FullName, log.Add);
 
             // The broken file is left out and named once, on the taker's log rather than the worker's.
-            Assert.Equal(17, files.Count);
+            Assert.Equal(LevelCatalog.All().Count() - 1, files.Count);
             Assert.Single(log);
             Assert.Contains("easy-02.json", log[0]);
 

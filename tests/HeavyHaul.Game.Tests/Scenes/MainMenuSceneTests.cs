@@ -89,7 +89,7 @@ public class MainMenuSceneTests
         var host = Start();
         host.Press("Canvas/Main/Container/Play");
         host.Press("Canvas/Garage/Container/Next");
-        Assert.Equal("2. Dust Runner", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("2. Swift Courier", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
 
         // The select button gives way to the buy controls, and its handler refuses a locked truck.
         Assert.False(host.Get("Canvas/Garage/Container/Select").ActiveSelf);
@@ -98,7 +98,7 @@ public class MainMenuSceneTests
         Assert.Same(host.Manager<VehiclesManager>().vehicleList[0], host.Manager<VehiclesManager>().GetCurrentSelectedVehicle());
         host.Press("Canvas/Garage/Container/Previous");
         host.Press("Canvas/Garage/Container/Previous");
-        Assert.Equal("6. Titan Haul", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
+        Assert.Equal("8. Atlas Prime", host.Get("Canvas/Garage/Container/Card/TruckName").GetComponent<HeavyHaul.Platform.UI.Text>()!.text);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class TruckTemplateTests
         Assert.All(car.wheelVisuals, Assert.NotNull);
         Assert.Contains(car.wheels, w => w.steered);
         Assert.Contains(car.wheels, w => w.driven);
-        Assert.Equal(truck.engineSpeed, car.tuning.maxSpeed);
+        Assert.Equal((truck.engineSpeed, truck.engineTorque, truck.steeringAngle), (car.tuning.maxSpeed, car.tuning.engineTorque, car.tuning.steerAngle));
 
         // One box only: a truck of several colliders would fire a trigger volume once for each.
         var collider = Assert.Single(template.GetComponentsInChildren<Collider>(true));

@@ -25,8 +25,17 @@ public readonly record struct Placement(Vector3 Position, float Heading)
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 }
 
-/// <summary>One stop of the route: its marker, the instruction shown while it is the target, and the autopilot's way to it.</summary>
-public sealed record PathPointData(string Tag, MarkerKind Marker, Placement Place, Vector3 Size, string Instruction, IReadOnlyList<Vector2> Route);
+/// <summary>
+/// One stop of the route: its marker, the instruction shown while it is the target, and the autopilot's way to it.
+/// A pad that faces the way out is backed onto: <see cref="ReverseFrom"/> is then where the autopilot stops to reverse.
+/// </summary>
+public sealed record PathPointData(string Tag, MarkerKind Marker, Placement Place, Vector3 Size, string Instruction, IReadOnlyList<Vector2> Route)
+{
+    public Vector2? ReverseFrom { get; init; }
+}
+
+/// <summary>Cargo waiting at a loading point after the first: the path point it is loaded at, and where it stands.</summary>
+public sealed record CargoWaiting(int Point, Placement Place);
 
 /// <summary>A refuelling pad beside the route; it does not move the route on, so it is not a path point.</summary>
 public sealed record FuelStopData(Placement Place, int BeforePoint, IReadOnlyList<Vector2> Route);
@@ -87,7 +96,11 @@ public sealed record RoadPiece(RoadKind Kind, float Width)
 public sealed record LevelFile
 {
     public required string FileName { get; init; }
+    /// <summary>The level's name in the level selection.</summary>
     public required string Title { get; init; }
+
+    /// <summary>One line for the level selection: what the level asks of the driver.</summary>
+    public required string Description { get; init; }
 
     /// <summary>Seconds on the countdown when the level starts; also the base of its star rating.</summary>
     public required float LevelTime { get; init; }
@@ -117,11 +130,18 @@ public sealed record LevelFile
     /// <summary>Direction arrows, one per path point: arrow i shows the way to point i.</summary>
     public required IReadOnlyList<Placement> Arrows { get; init; }
 
-    /// <summary>Where the truck is set down when it is loaded, and where the cut scene places the truck's double.</summary>
-    public required Placement PickPoint { get; init; }
+    /// <summary>
+    /// Where the truck is set down when it is loaded, and where the cut scene places the truck's double. None on a
+    /// level that loads at several points: there the truck is loaded where it stands, since one place to set it down
+    /// would take it back to the first yard every time.
+    /// </summary>
+    public required Placement? PickPoint { get; init; }
 
-    /// <summary>Where the cargo waits to be loaded.</summary>
+    /// <summary>Where the cargo of the first loading point waits.</summary>
     public required Placement LoadedObject { get; init; }
+
+    /// <summary>The cargo of every later loading point, in route order.</summary>
+    public IReadOnlyList<CargoWaiting> LaterCargo { get; init; } = [];
 
     public IReadOnlyList<FuelStopData> FuelStops { get; init; } = [];
     public IReadOnlyList<BlockData> Hurdles { get; init; } = [];

@@ -27,6 +27,12 @@ public static class LevelFileParser
     /// <summary>The longest countdown a level may have, in seconds: an hour, far past any errand of these levels.</summary>
     public const float MaxLevelTime = 3600f;
 
+    /// <summary>The most characters of a level's name: it heads the level's button in the level selection.</summary>
+    public const int MaxTitleLength = 32;
+
+    /// <summary>The most characters of a level's description: one line under its name.</summary>
+    public const int MaxDescriptionLength = 100;
+
     private static readonly Dictionary<string, LevelHandler.Loaders> Loaders = Names<LevelHandler.Loaders>();
 
     private static readonly Dictionary<string, MarkerKind> MarkerKinds = new()
@@ -88,7 +94,8 @@ public static class LevelFileParser
 
     private static LevelFile Read(string fileName, JsonFields root)
     {
-        string title = root.Text("title");
+        string title = OneLine(root, "title", MaxTitleLength);
+        string description = OneLine(root, "description", MaxDescriptionLength);
         float levelTime = root.Number("levelTime");
         if (levelTime is < MinLevelTime or > MaxLevelTime)
         {
@@ -132,9 +139,22 @@ public static class LevelFileParser
             throw root.Fault("arrows", $"{arrows.Count} arrows for {points.Count} path points: one shows at the start and one more at each of the {points.Count - 1} advances");
         }
 
-        var load = points.First(p => p.Tag == GameplayTags.Load).Place;
-        var pick = root.OptionalObject("pickPoint") is { } pickFields ? ReadPlacement(pickFields) : BehindLoad(load);
+        var loads = Enumerable.Range(0, points.Count).Where(i => points[i].Tag == GameplayTags.Load).ToList();
+        var load = points[loads[0]].Place;
+        Placement? pick = BehindLoad(load);
+        if (root.OptionalObject("pickPoint") is { } pickFields)
+        {
+            pick = loads.Count == 1
+                ? ReadPlacement(pickFields)
+                : throw root.Fault("pickPoint", $"the truck is loaded where it stands at each of the {loads.Count} loading points; one place to set it down would take it back to the first");
+        }
+        else if (loads.Count > 1)
+        {
+            pick = null;
+        }
+
         var waiting = root.OptionalObject("loadedObject") is { } waitingFields ? ReadPlacement(waitingFields) : BesideLoad(load);
+        var laterCargo = loads.Skip(1).Select(i => new CargoWaiting(i, BesideLoad(points[i].Place))).ToList();
         var fuelStops = root.Objects("fuelStops", required: false).Select(f => ReadFuelStop(f, points.Count)).ToList();
         var hurdles = root.Objects("hurdles", required: false).Select(h => ReadBlock(h, HurdleKinds, "barrier", new Vector3(4f, 1.2f, 0.6f))).ToList();
         var failZones = root.Objects("failZones", required: false).Select(f => ReadBlock(f, FailKinds, "water", new Vector3(8f, 3f, 8f))).ToList();
@@ -146,6 +166,7 @@ public static class LevelFileParser
         {
             FileName = fileName,
             Title = title,
+            Description = description,
             LevelTime = levelTime,
             Loader = loader,
             Cargo = cargo,
@@ -162,6 +183,7 @@ public static class LevelFileParser
             Arrows = arrows,
             PickPoint = pick,
             LoadedObject = waiting,
+            LaterCargo = laterCargo,
             FuelStops = fuelStops,
             Hurdles = hurdles,
             FailZones = failZones,
@@ -171,8 +193,9 @@ public static class LevelFileParser
     }
 
     /// <summary>
-    /// The rules of a route: one hitch, then one load; fuel deliveries are parking pads on an oil trailer's route; the
-    /// finish comes last, since driving into it stops the game.
+    /// The rules of a route: one hitch, then one load or more (only one where the cut scene loads, since it plays
+    /// once); fuel deliveries are parking pads on an oil trailer's route; the finish comes last, since driving into it
+    /// stops the game.
     /// </summary>
     private static void CheckRoute(JsonFields root, List<PathPointData> points, LevelHandler.Loaders loader, bool cutScene)
     {
@@ -191,8 +214,10 @@ public static class LevelFileParser
                 case GameplayTags.LoaderTrigger:
                     hitch = hitch < 0 ? i : throw new LevelFileException($"{at}.tag", $"a second hitching point; points[{hitch}] is the first");
                     break;
+                case GameplayTags.Load when cutScene && load >= 0:
+                    throw new LevelFileException($"{at}.tag", $"a second loading point on a level whose cut scene loads at points[{load}]: the cut scene plays once");
                 case GameplayTags.Load:
-                    load = load < 0 ? i : throw new LevelFileException($"{at}.tag", $"a second loading point; points[{load}] is the first");
+                    load = load < 0 ? i : load;
                     break;
                 case GameplayTags.FuelTank when point.Marker != MarkerKind.Parking:
                     throw new LevelFileException($"{at}.marker", "fuel is delivered on a parking pad, not a trigger volume");
@@ -244,8 +269,16 @@ public static class LevelFileParser
         var size = fields.Size("size", marker == MarkerKind.Parking ? ParkingSize : TriggerSize);
         string instruction = fields.Text("instruction");
         var route = fields.Vector2List("route");
+        Vector2? reverseFrom = null;
+        if (fields.Has("reverseFrom"))
+        {
+            reverseFrom = marker == MarkerKind.Parking
+                ? fields.Vector2("reverseFrom")
+                : throw fields.Fault("reverseFrom", "only a parking pad is backed onto; a gate is driven through");
+        }
+
         fields.RejectUnknown();
-        return new PathPointData(tag, marker, place, size, instruction, route);
+        return new PathPointData(tag, marker, place, size, instruction, route) { ReverseFrom = reverseFrom };
     }
 
     private static FuelStopData ReadFuelStop(JsonFields fields, int pointCount)
@@ -322,6 +355,18 @@ public static class LevelFileParser
         var place = ReadPlace(fields);
         fields.RejectUnknown();
         return place;
+    }
+
+    /// <summary>A text of one line and at most <paramref name="maxLength"/> characters.</summary>
+    private static string OneLine(JsonFields fields, string name, int maxLength)
+    {
+        string text = fields.Text(name);
+        if (text.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        {
+            throw fields.Fault(name, "must be one line");
+        }
+
+        return text.Length <= maxLength ? text : throw fields.Fault(name, $"is {text.Length} characters long; it may have {maxLength} at most");
     }
 
     private static Placement ReadPlace(JsonFields fields) => new(fields.Vector3("position"), fields.Number("heading", 0f));

@@ -25,10 +25,15 @@ internal static class CutSceneBuilder
     /// <summary>Where the run controller puts the double for this level, and the way it faces.</summary>
     public static Placement DoublePlace(LevelFile file)
     {
-        var p = file.PickPoint.Position;
+        var pick = PickPoint(file);
+        var p = pick.Position;
         var at = file.IsFarmLevel ? new Vector3(p.X - 2.2f, p.Y, p.Z - 2f) : new Vector3(p.X, 0f, p.Z + 3f);
-        return new Placement(at, file.PickPoint.Heading);
+        return new Placement(at, pick.Heading);
     }
+
+    /// <summary>A level with the cut scene loads once, so it always has its pick point; the loading point stands in otherwise.</summary>
+    private static Placement PickPoint(LevelFile file) =>
+        file.PickPoint ?? file.Points.First(p => p.Tag == GameplayTags.Load).Place;
 
     /// <summary>Builds the hidden cut-scene animation under <paramref name="level"/> (and the yard's crane, which always stands).</summary>
     public static GameObject Build(GameObject level, LevelFile file)
@@ -39,7 +44,7 @@ internal static class CutSceneBuilder
         var pile = file.LoadedObject.Position;
         var across = new Vector2(pile.X - drop.X, pile.Z - drop.Z);
         float reach = MathF.Max(across.Length(), 6f);
-        float towardsPile = across.LengthSquared() > 0.01f ? MathF.Atan2(across.X, across.Y) * 180f / MathF.PI : file.PickPoint.Heading + 90f;
+        float towardsPile = across.LengthSquared() > 0.01f ? MathF.Atan2(across.X, across.Y) * 180f / MathF.PI : PickPoint(file).Heading + 90f;
 
         // The scene's own X runs from the drop point towards the pile.
         var frame = new Placement(new Vector3(drop.X, truck.Position.Y, drop.Z), towardsPile - 90f);

@@ -64,7 +64,20 @@ public static class LevelTemplates
         var waiting = MarkerBuilder.Placed(yard, "LoadedObject", file.LoadedObject);
         CargoPile.Model(waiting, file, "Cargo");
         handler.loadedObject = waiting;
-        handler.pickPoint = MarkerBuilder.Placed(yard, "PickPoint", file.PickPoint).Transform;
+        foreach (var later in file.LaterCargo)
+        {
+            var pile = MarkerBuilder.Placed(yard, $"LoadedObject{later.Point}", later.Place);
+            CargoPile.Model(pile, file, "Cargo");
+            var leaves = pile.AddComponent<WaitingCargo>();
+            leaves.level = handler;
+            leaves.loadPoint = later.Point;
+        }
+
+        // A level that loads at several points has no place to set the truck down: it is loaded where it stands.
+        if (file.PickPoint is { } pick)
+        {
+            handler.pickPoint = MarkerBuilder.Placed(yard, "PickPoint", pick).Transform;
+        }
         if (file.CanCutSceneShow)
         {
             handler.cutSceneTimeLine = CutSceneBuilder.Build(yard, file);

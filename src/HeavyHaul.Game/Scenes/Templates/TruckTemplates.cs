@@ -92,7 +92,9 @@ public static class TruckTemplates
         car.tuning.engineBrakeForce = body.mass * EngineBrakePerKilogram;
 
         var controller = root.AddComponent<TruckController>();
-        root.AddComponent<HaulWeight>();
+        var haul = root.AddComponent<HaulWeight>();
+        float laden = body.mass + haul.trailerMass + haul.loadMass;
+        car.tuning.brakeTorque = vehicle.brake > 0f ? BrakeTorqueOf(vehicle, laden, wheels.Length) : car.tuning.brakeTorque;
         var kinds = Enum.GetValues<LevelHandler.Loaders>();
         controller.truckLoader = new GameObject?[kinds.Length];
         var concrete = Array.Empty<GameObject?>();
@@ -129,6 +131,17 @@ public static class TruckTemplates
         detector.AddComponent<RayCastControllerScript>();
         return root;
     }
+
+    /// <summary>
+    /// What a truck's brake bar means on the road: the truck with a loaded trailer slows by
+    /// <see cref="BrakeDecelerationPerPoint"/> m/s² a point at full pedal, shared over its wheels; a brake of 5000
+    /// stops it at 5 m/s², one of 8500 nearly as hard as the tyres allow. Bare, every truck stops harder.
+    /// </summary>
+    public const float BrakeDecelerationPerPoint = 0.001f;
+
+    /// <summary>Brake torque of each wheel, in newton metres, for the truck's brake bar and its laden mass.</summary>
+    public static float BrakeTorqueOf(Vehicle vehicle, float ladenMass, int wheels) =>
+        vehicle.brake * BrakeDecelerationPerPoint * ladenMass * TruckGeometry.WheelRadius / Math.Max(1, wheels);
 
     /// <summary>Heavier trucks have the stronger engines, but not in proportion: the strong ones pull better.</summary>
     public static float MassOf(Vehicle vehicle) => 4000f + (3.2f * MathF.Max(vehicle.engineTorque, 500f));

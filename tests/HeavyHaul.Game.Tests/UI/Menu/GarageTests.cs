@@ -39,8 +39,8 @@ public class GarageTests
         Assert.Equal("Garage", run.Text("Canvas/TopBar/Title"));
         run.Host.Press("Canvas/Garage/Container/Next");
         run.Host.Press("Canvas/Garage/Container/Next");
-        Assert.Equal("3. Iron Mule", Name(run));
-        Assert.Equal("6000", run.Text("Canvas/Garage/Container/Buy/Price"));
+        Assert.Equal("3. Dust Runner", Name(run));
+        Assert.Equal("4500", run.Text("Canvas/Garage/Container/Buy/Price"));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class GarageTests
         var run = GarageOn(1);
         int sounds = run.Host.EffectsPlayed().Count();
         run.Host.Press("Canvas/Garage/Container/Previous");
-        Assert.StartsWith("6. ", Name(run));
+        Assert.StartsWith("8. ", Name(run));
         run.Host.Press("Canvas/Garage/Container/Next");
         Assert.StartsWith("1. ", Name(run));
         Assert.Equal([SoundType.BUTTON, SoundType.BUTTON], run.Host.EffectsPlayed().Skip(sounds).Select(e => e.Type));
@@ -83,9 +83,9 @@ public class GarageTests
         Assert.Equal(fill, Screen_Garage.BarFill(value, best));
 
     [Theory]
-    [InlineData(3000, true, 0)] // exactly enough
-    [InlineData(2999, false, 2999)] // one short
-    [InlineData(100000, true, 97000)]
+    [InlineData(2000, true, 0)] // exactly enough
+    [InlineData(1999, false, 1999)] // one short
+    [InlineData(100000, true, 98000)]
     public void BuyingTakesThePriceOnceWhenTheCoinsCoverIt(int coins, bool bought, int after)
     {
         var run = GarageOn(2, coins);
@@ -113,14 +113,14 @@ public class GarageTests
     [Fact]
     public void AShortPurseSaysHowManyCoinsAreMissingAndOffersFreeCoins()
     {
-        var run = GarageOn(4, coins: 8766);
+        var run = GarageOn(4, coins: 6766);
         run.Host.Press("Canvas/Garage/Container/Buy");
         Assert.Equal("Not enough coins: 1,234 more needed", run.Text("Canvas/Garage/Container/NotEnoughCoins/Text"));
 
         run.UntilVideoReady();
         run.Host.Press("Canvas/Garage/Container/NotEnoughCoins/FreeCoins");
         run.Host.CompleteAd();
-        Assert.Equal(9766, run.Data.COINS);
+        Assert.Equal(7766, run.Data.COINS);
         Assert.False(run.Shown("Canvas/Garage/Container/NotEnoughCoins"));
 
         // Browsing away clears the notice too.
@@ -139,7 +139,7 @@ public class GarageTests
         // Twice before the screen could hide the button: a double click, or a key and a click in one frame.
         garage.Button_BuyVehicleClicked();
         garage.Button_BuyVehicleClicked();
-        Assert.Equal(3000, run.Data.COINS);
+        Assert.Equal(4000, run.Data.COINS);
         Assert.Equal(2, run.Host.EffectsPlayed().Skip(sounds).Count(e => e.Type == SoundType.BUTTON));
     }
 
@@ -149,7 +149,7 @@ public class GarageTests
     [InlineData(0, 0, "1 / 0", true)] // none needed: the first video unlocks
     public void AVideoWatchedToItsEndCountsAndTheTruckUnlocksWhenTheCountIsReached(int needed, int watched, string text, bool unlocks)
     {
-        var run = GarageOn(2, before: p => p.SetInt(VehiclesManager.WatchedVideosKey("Dust Runner"), watched));
+        var run = GarageOn(2, before: p => p.SetInt(VehiclesManager.WatchedVideosKey("Swift Courier"), watched));
         var truck = run.Vehicles.vehicleList[1];
         truck.totalRewardVideoAds = needed;
         run.UntilVideoReady();
@@ -225,7 +225,7 @@ public class GarageTests
         Assert.Same(again.Vehicles.vehicleList[3], again.Vehicles.GetCurrentSelectedVehicle());
         Assert.Equal([3], ShownModels(again));
         again.ToGarage();
-        Assert.Equal("4. Blue Comet", Name(again));
+        Assert.Equal("4. Iron Mule", Name(again));
         again.Host.Press("Canvas/Garage/Container/Previous");
         Assert.Equal([2], ShownModels(again));
     }

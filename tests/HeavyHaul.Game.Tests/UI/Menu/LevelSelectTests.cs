@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.UI.Menu;
@@ -18,6 +19,11 @@ public class LevelSelectTests
         run.Host.Engine.Find($"Canvas/LevelSelect/ScrollSnap/Viewport/Content/Page - {(index / 5) + 1}/{index}")!;
 
     private static bool Pressable(MenuRun run, int index) => Item(run, index).GetComponent<Button>()!.IsInteractable();
+
+    private static readonly int EasyCount = LevelCatalog.Count(LevelType.EASY);
+
+    /// <summary>The easy levels' buttons with the first <paramref name="open"/> pressable and the rest locked.</summary>
+    private static bool[] FirstOpen(int open) => [.. Enumerable.Range(0, EasyCount).Select(i => i < open)];
 
     private static bool[] PressableLevels(MenuRun run) =>
         Enumerable.Range(0, run.Levels.easyLevels.Count).Select(i => Pressable(run, i)).ToArray();
@@ -71,10 +77,10 @@ public class LevelSelectTests
     public void OnAFreshInstallOnlyTheFirstLevelCanBeStartedAndTheLabelReadsOneOfAll()
     {
         var run = MenuRun.Start().ToLevelSelect();
-        Assert.Equal([true, .. Enumerable.Repeat(false, 9)], PressableLevels(run));
+        Assert.Equal([true, .. Enumerable.Repeat(false, EasyCount - 1)], PressableLevels(run));
         Assert.False(Item(run, 0).Transform.Find("Image_Lock")!.GameObject.ActiveSelf);
         Assert.True(Item(run, 1).Transform.Find("Image_Lock")!.GameObject.ActiveSelf);
-        Assert.Equal("( 1 / 10 )", run.Text("Canvas/LevelSelect/Container/Progress"));
+        Assert.Equal($"( 1 / {EasyCount} )", run.Text("Canvas/LevelSelect/Container/Progress"));
     }
 
     [Fact]
@@ -87,15 +93,15 @@ public class LevelSelectTests
         }
 
         run.ToLevelSelect();
-        Assert.Equal("( 5 / 10 )", run.Text("Canvas/LevelSelect/Container/Progress"));
-        Assert.Equal([true, true, true, true, true, false, false, false, false, false], PressableLevels(run));
+        Assert.Equal($"( 5 / {EasyCount} )", run.Text("Canvas/LevelSelect/Container/Progress"));
+        Assert.Equal(FirstOpen(5), PressableLevels(run));
 
         // Winning level 2 again points the label back at level 3; levels 1 to 5 stay open. The grid is rebuilt on return.
         run.Win(LevelType.EASY, 2);
         run.Host.Press("Canvas/TopBar/Back");
         run.Host.Press("Canvas/Garage/Container/Select");
-        Assert.Equal("( 3 / 10 )", run.Text("Canvas/LevelSelect/Container/Progress"));
-        Assert.Equal([true, true, true, true, true, false, false, false, false, false], PressableLevels(run));
+        Assert.Equal($"( 3 / {EasyCount} )", run.Text("Canvas/LevelSelect/Container/Progress"));
+        Assert.Equal(FirstOpen(5), PressableLevels(run));
     }
 
     [Fact]
@@ -121,10 +127,10 @@ public class LevelSelectTests
         run.ToLevelSelect();
         run.Host.Advance(3);
 
-        Assert.Equal([true, false, true, .. Enumerable.Repeat(false, 7)], PressableLevels(run));
+        Assert.Equal([true, false, true, .. Enumerable.Repeat(false, EasyCount - 3)], PressableLevels(run));
         Assert.True(Item(run, 1).Transform.Find(Screen_LevelSelect.LockName)!.GameObject.ActiveSelf);
         Assert.Equal("3", Item(run, 2).Transform.Find(Screen_LevelSelect.NumberName)!.GameObject.GetComponent<Text>()!.text);
-        Assert.Equal("( 3 / 10 )", run.Text("Canvas/LevelSelect/Container/Progress"));
+        Assert.Equal($"( 3 / {EasyCount} )", run.Text("Canvas/LevelSelect/Container/Progress"));
 
         run.Host.Press("Canvas/LevelSelect/Container/LetsGo");
         Assert.Same(run.Levels.easyLevels[2], run.Levels.currentSelectedLevel);
@@ -206,7 +212,7 @@ public class LevelSelectTests
         run.ToLevelSelect();
 
         Assert.Same(run.Levels.hardLevels, run.LevelSelect.levels);
-        Assert.Equal("( 2 / 5 )", run.Text("Canvas/LevelSelect/Container/Progress"));
+        Assert.Equal($"( 2 / {LevelCatalog.Count(LevelType.HARD)} )", run.Text("Canvas/LevelSelect/Container/Progress"));
         run.Host.Press("Canvas/LevelSelect/Container/LetsGo");
         Assert.Contains("Current Mode= HARD", run.Host.LogLines);
         Assert.Same(run.Levels.hardLevels[1], run.Levels.currentSelectedLevel);
@@ -236,15 +242,27 @@ public class LevelSelectTests
         run.Host.Advance(0.5);
         Assert.Equal(1, pages.PageIndex);
         Assert.Equal(pages.PageWidth, pages.ScrollOffset, 0.01f);
-        Assert.False(run.Host.Get(next).GetComponent<Button>()!.interactable);
         Assert.True(run.Host.Get(previous).GetComponent<Button>()!.interactable);
+        for (int page = 2; page < pages.PageCount; page++)
+        {
+            Assert.True(run.Host.Get(next).GetComponent<Button>()!.interactable);
+            run.Host.Press(next);
+            run.Host.Advance(0.5);
+        }
+
+        Assert.Equal(pages.PageCount - 1, pages.PageIndex);
+        Assert.False(run.Host.Get(next).GetComponent<Button>()!.interactable);
 
         // The first page's buttons are scrolled away under the mask: the pointer cannot reach them.
         var hidden = Assert.Throws<InvalidOperationException>(() => run.Host.Press("Canvas/LevelSelect/ScrollSnap/Viewport/Content/Page - 1/0"));
         Assert.Contains("masked", hidden.Message);
 
-        run.Host.Press(previous);
-        run.Host.Advance(0.5);
+        for (int page = pages.PageIndex; page > 0; page--)
+        {
+            run.Host.Press(previous);
+            run.Host.Advance(0.5);
+        }
+
         Assert.Equal(0, pages.PageIndex);
         run.Host.Press("Canvas/LevelSelect/ScrollSnap/Viewport/Content/Page - 1/0");
         Assert.Same(run.Levels.easyLevels[0], run.Levels.currentSelectedLevel);

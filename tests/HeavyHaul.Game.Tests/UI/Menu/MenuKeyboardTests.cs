@@ -54,13 +54,13 @@ public class MenuKeyboardTests
     public void ATruckIsBoughtAndSelectedByKeys()
     {
         var run = MenuRun.Start();
-        run.Data.COINS = 3000;
+        run.Data.COINS = 2000;
         run.Host.Step();
         run.Key(Key.Enter);
         Assert.Equal("Canvas/Garage/Container/Select", run.Host.FocusedPath);
         run.TabTo("Canvas/Garage/Container/Next");
         run.Key(Key.Enter);
-        Assert.Equal("2. Dust Runner", run.Text("Canvas/Garage/Container/Card/TruckName"));
+        Assert.Equal("2. Swift Courier", run.Text("Canvas/Garage/Container/Card/TruckName"));
 
         run.TabTo("Canvas/Garage/Container/Buy");
         run.Key(Key.Enter);
