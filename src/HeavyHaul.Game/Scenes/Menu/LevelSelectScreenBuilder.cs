@@ -10,8 +10,8 @@ namespace HeavyHaul.Game.Scenes.Menu;
 
 /// <summary>
 /// The level selection's page with its three templates: the paged scroll view, the page, and the level button
-/// with its number, lock and stars. Pages turn by dragging or by the arrows at the sides; the let's-go button and
-/// the progress label stand under the grid.
+/// with its number, lock and stars. Pages turn by dragging or by the arrows at the sides; the level's name and
+/// description, the progress label and the let's-go button stand under the grid.
 /// </summary>
 internal static class LevelSelectScreenBuilder
 {
@@ -36,9 +36,11 @@ internal static class LevelSelectScreenBuilder
         select.image_bg = background;
 
         select.text_levelsCategory = Text(content, "Category", "", UiTheme.Heading, Top, new Vector2(0f, -224f), 1200f);
-        select.previousPageButton = IconButton(content, "PreviousPage", Icons.Next, LeftMiddle, new Vector2(40f, 20f), select.Button_PreviousPageClicked, mirrored: true);
-        select.nextPageButton = IconButton(content, "NextPage", Icons.Next, new Vector2(1f, 0.5f), new Vector2(-40f, 20f), select.Button_NextPageClicked);
-        select.text_unlockedLevel = Text(content, "Progress", "", UiTheme.Body with { Color = UiTheme.InkMuted }, Bottom, new Vector2(0f, 290f), 600f);
+        select.previousPageButton = IconButton(content, "PreviousPage", Icons.Next, LeftMiddle, new Vector2(40f, 50f), select.Button_PreviousPageClicked, mirrored: true);
+        select.nextPageButton = IconButton(content, "NextPage", Icons.Next, new Vector2(1f, 0.5f), new Vector2(-40f, 50f), select.Button_NextPageClicked);
+        select.text_levelName = Text(content, "LevelName", "", UiTheme.Body with { Bold = true, Color = UiTheme.Gold }, Bottom, new Vector2(0f, 366f), 1300f);
+        select.text_levelDescription = Text(content, "LevelDescription", "", UiTheme.Caption with { Color = UiTheme.Ink }, Bottom, new Vector2(0f, 328f), 1300f);
+        select.text_unlockedLevel = Text(content, "Progress", "", UiTheme.Caption, Bottom, new Vector2(0f, 290f), 600f);
         var letsGo = Button(content, "LetsGo", "LET'S GO", Bottom, new Vector2(0f, 172f), new Vector2(460f, UiTheme.ButtonHeight), select.Button_LetsGoClicked, icon: Icons.Play);
         SceneBasics.FirstFocus(select, letsGo);
 
@@ -56,7 +58,7 @@ internal static class LevelSelectScreenBuilder
         var area = root.AddComponent<RectTransform>();
         area.anchorMin = LeftMiddle;
         area.anchorMax = new Vector2(1f, 0.5f);
-        area.anchoredPosition = new Vector2(0f, 20f);
+        area.anchoredPosition = new Vector2(0f, 50f);
         area.sizeDelta = new Vector2(-340f, 440f);
 
         // Clear, but it takes the pointer so a drag anywhere on the band turns the page.

@@ -40,6 +40,10 @@ public sealed class Screen_LevelSelect : MenuScreen
     /// <summary>The next level's number out of the levels of the list shown, as ( 4 / 10 ).</summary>
     public Text? text_unlockedLevel;
 
+    /// <summary>The name and the one line about the level under the focus or the pointer, else the next level's.</summary>
+    public Text? text_levelName;
+    public Text? text_levelDescription;
+
     public string text_Title = "Select Level";
     public Image? image_bg;
 
@@ -51,6 +55,10 @@ public sealed class Screen_LevelSelect : MenuScreen
     internal GameObject? contentRoot;
     internal GameObject? scrollSnapObject;
     internal int pageSize = 5;
+
+    /// <summary>The level whose name shows; null shows none. Rewritten only when it changes.</summary>
+    internal Level? describedLevel;
+    private Level? nextLevel;
 
     /// <summary>The scroll view of the current build; null before the first.</summary>
     public ScrollRect? Pages => scrollSnapObject?.GetComponent<ScrollRect>();
@@ -154,6 +162,50 @@ public sealed class Screen_LevelSelect : MenuScreen
         }
 
         UpdatePageButtons();
+        nextLevel = manager.GetNextLevel(data.currentGameMode);
+        describedLevel = null;
+        DescribeLevel();
+    }
+
+    protected override void Update() => DescribeLevel();
+
+    /// <summary>Shows the name of the level whose button has the focus (the pointer's hover moves it), else the next one's.
+    /// Only unlocked buttons take the focus, so a locked level's name stays a surprise.</summary>
+    private void DescribeLevel()
+    {
+        if (levels is null)
+        {
+            return;
+        }
+
+        var level = FocusedLevel() ?? nextLevel;
+        if (ReferenceEquals(level, describedLevel))
+        {
+            return;
+        }
+
+        describedLevel = level;
+        if (text_levelName is not null)
+        {
+            text_levelName.text = level is null ? "" : string.Create(CultureInfo.InvariantCulture, $"{levels.IndexOf(level) + 1}. {level.title}");
+        }
+
+        if (text_levelDescription is not null)
+        {
+            text_levelDescription.text = level?.description ?? "";
+        }
+    }
+
+    private Level? FocusedLevel()
+    {
+        if (Engine.Ui.Focus.Focused is not { } focused || contentRoot is null || levels is null
+            || focused.Transform.Parent?.Parent != contentRoot.Transform
+            || !int.TryParse(focused.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int k))
+        {
+            return null;
+        }
+
+        return levels.ElementAtOrNull(k);
     }
 
     private void CreateLevelButton(LevelsManager manager, GameObject page, int i, float x, float y)

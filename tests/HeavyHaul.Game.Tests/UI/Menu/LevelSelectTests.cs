@@ -170,6 +170,36 @@ public class LevelSelectTests
         Assert.Equal(HapticKind.MediumImpact, run.Host.HapticsRequested.Skip(haptics).Single().Kind);
     }
 
+    /// <summary>
+    /// Under the grid stand the name and the line about the level the focus is on (the pointer's hover moves the
+    /// focus too), else the next level's; the shipped levels' own names show, numbered as their buttons.
+    /// </summary>
+    [Fact]
+    public void TheLevelUnderTheFocusOrElseTheNextOneIsNamedAndDescribed()
+    {
+        var run = MenuRun.Start();
+        run.Win(LevelType.EASY, 1);
+        run.Win(LevelType.EASY, 2);
+        run.ToLevelSelect();
+        run.Host.Advance(1);
+        var easy = run.Levels.easyLevels;
+        Assert.All(easy, level => Assert.False(string.IsNullOrWhiteSpace(level.title) || string.IsNullOrWhiteSpace(level.description)));
+
+        void Shows(int number)
+        {
+            Assert.Equal($"{number}. {easy[number - 1].title}", run.Text("Canvas/LevelSelect/Container/LevelName"));
+            Assert.Equal(easy[number - 1].description, run.Text("Canvas/LevelSelect/Container/LevelDescription"));
+        }
+
+        Shows(3);
+        run.Engine.Ui.Focus.Focus(Item(run, 0).GetComponent<Button>());
+        run.Host.Advance(0.1f);
+        Shows(1);
+        run.Engine.Ui.Focus.Focus(run.Host.Get("Canvas/LevelSelect/Container/LetsGo").GetComponent<Button>());
+        run.Host.Advance(0.1f);
+        Shows(3);
+    }
+
     [Fact]
     public void EachButtonShowsTheStarsOfItsOwnLevel()
     {
