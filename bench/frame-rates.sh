@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Frame rates of a level at every quality against the floor program (bench/HeavyHaul.Floor), drawn uncapped in a
-# 1280x720 virtual X display. Each round runs the floor, then the level at Low, Medium, High and Ultra (and, with -b,
-# another build of the game at each quality), one after the other, so a busy machine slows every figure of a round
+# 1280x720 virtual X display. Each round runs the floor, then the level at each quality, Very Low to Ultra (and, with
+# -b, another build of the game at each quality), one after the other, so a busy machine slows every figure of a round
 # alike; the ratios are the medians of the rounds' own ratios to the floor. Processor time a frame counts every
 # thread's work, the software renderer's included, and holds best when the machine is busy. Where gcc is found,
 # bench/gl-draw-calls counts every OpenGL draw call of each frame shown (the UI's too): the last columns are the
@@ -35,7 +35,7 @@ fi
 
 names=(floor)
 commands=("dotnet $floor $seconds")
-for q in 0 1 2 3; do
+for q in 0 1 2 3 4 5; do
   names+=("q$q")
   commands+=("dotnet $game --prefs $work/prefs.dat --level $level --quality $q --bench $seconds")
   if [ -n "$other" ]; then

@@ -19,7 +19,7 @@ mkdir -p "$out"
 picture() {
   local name=$1
   shift
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --prefs "$work/$name.dat" --quality 3 "$@" --screenshot "$out/$name.png" >"$work/$name.log" 2>&1 \
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --prefs "$work/$name.dat" --quality 5 "$@" --screenshot "$out/$name.png" >"$work/$name.log" 2>&1 \
     || { echo "$name: the game failed; its log:" >&2; cat "$work/$name.log" >&2; exit 1; }
   [ -s "$out/$name.png" ] || { echo "$name: no picture was saved" >&2; exit 1; }
   echo "$out/$name.png"

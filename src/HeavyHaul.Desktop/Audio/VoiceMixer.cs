@@ -8,6 +8,7 @@ namespace HeavyHaul.Desktop.Audio;
 /// smoothly rather than jumping to the engine's per-frame position, and only re-syncs when the two drift
 /// apart by more than <see cref="ResyncSeconds"/> (a restarted voice). Pitch resamples linearly; looping
 /// voices wrap; a paused listener, or a game standing under a full-screen ad, gives silence and holds every cursor.
+/// A clip not synthesised yet is started on a worker and left out of the mix until it is made.
 /// </summary>
 internal sealed class VoiceMixer
 {
@@ -34,6 +35,14 @@ internal sealed class VoiceMixer
         for (int v = 0; v < voices.Count; v++)
         {
             var voice = voices[v];
+            if (!voice.Clip.IsSynthesised)
+            {
+                // Made on a worker the first time it is heard; the voice joins the mix once it is there, in step
+                // with the engine's position.
+                voice.Clip.Prepare();
+                continue;
+            }
+
             var cursor = CursorFor(voice);
             cursor.Pass = pass;
             if (!cursor.Finished)

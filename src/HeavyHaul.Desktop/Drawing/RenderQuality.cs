@@ -3,6 +3,9 @@ namespace HeavyHaul.Desktop.Drawing;
 /// <summary>How shadows are drawn at a quality level.</summary>
 internal enum ShadowKind
 {
+    /// <summary>No shadows at all: the cheapest picture, for the slowest machines.</summary>
+    None,
+
     /// <summary>A soft dark patch on the ground under each caster: cheap, and enough to seat things on the ground.</summary>
     Blob,
 
@@ -11,10 +14,11 @@ internal enum ShadowKind
 }
 
 /// <summary>
-/// What one graphics quality level draws, lowest first. Each level spends where it shows: Low draws the 3D at half
-/// the window's resolution with light worked out per vertex, plainer texture filtering and blob shadows; Medium draws at full resolution, lit
-/// per pixel, with clouds; High casts real shadows from a shadow map and adds highlights; Ultra widens and softens
-/// the shadows, smooths edges by multisampling and sees farther.
+/// What one graphics quality level draws, lowest first. Each level spends where it shows: Very Low draws the 3D at
+/// half the window's resolution with light worked out per vertex, plainer texture filtering, no shadows and a short
+/// view; Low adds blob shadows and sees farther; Medium draws at full resolution, lit per pixel, with clouds; High
+/// casts real shadows from a shadow map and adds highlights; Very High widens and softens the shadows and sees
+/// farther still; Ultra smooths edges by multisampling.
 /// </summary>
 /// <param name="RenderScale">Share of the window's width and height the 3D is drawn at.</param>
 /// <param name="PerPixelLight">Light worked out for every pixel rather than at the vertices.</param>
@@ -42,9 +46,11 @@ internal sealed record RenderQuality(
     float DrawDistance,
     int Multisamples)
 {
-    public static readonly RenderQuality Low = new(
-        RenderScale: 0.5f, PerPixelLight: false, SmoothMipmaps: false, Shadows: ShadowKind.Blob, ShadowDistance: 30f, ShadowMapSize: 0,
-        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.8f, Multisamples: 0);
+    public static readonly RenderQuality VeryLow = new(
+        RenderScale: 0.5f, PerPixelLight: false, SmoothMipmaps: false, Shadows: ShadowKind.None, ShadowDistance: 0f, ShadowMapSize: 0,
+        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.6f, Multisamples: 0);
+
+    public static readonly RenderQuality Low = VeryLow with { Shadows = ShadowKind.Blob, ShadowDistance = 30f, DrawDistance = 0.8f };
 
     public static readonly RenderQuality Medium = Low with
     {
@@ -53,13 +59,15 @@ internal sealed record RenderQuality(
 
     public static readonly RenderQuality High = Medium with { Shadows = ShadowKind.Map, ShadowDistance = 35f, ShadowMapSize = 1024, Highlight = 0.25f };
 
-    public static readonly RenderQuality Ultra = High with
+    public static readonly RenderQuality VeryHigh = High with
     {
-        ShadowDistance = 60f, ShadowMapSize = 2048, SoftShadows = true, DetailedCasters = true, Highlight = 0.35f, DrawDistance = 1.15f, Multisamples = 4,
+        ShadowDistance = 60f, ShadowMapSize = 2048, SoftShadows = true, DetailedCasters = true, Highlight = 0.35f, DrawDistance = 1.15f,
     };
 
-    /// <summary>The levels in the order of the engine's quality names (Low, Medium, High, Ultra).</summary>
-    public static IReadOnlyList<RenderQuality> Levels { get; } = [Low, Medium, High, Ultra];
+    public static readonly RenderQuality Ultra = VeryHigh with { Multisamples = 4 };
+
+    /// <summary>The levels in the order of the engine's quality names (Very Low, Low, Medium, High, Very High, Ultra).</summary>
+    public static IReadOnlyList<RenderQuality> Levels { get; } = [VeryLow, Low, Medium, High, VeryHigh, Ultra];
 
     /// <summary>The profile of an engine quality level; out-of-range levels take the nearest one.</summary>
     public static RenderQuality ForLevel(int level) => Levels[Math.Clamp(level, 0, Levels.Count - 1)];

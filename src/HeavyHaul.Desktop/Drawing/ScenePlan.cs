@@ -51,8 +51,11 @@ internal sealed class ScenePlan
 
     public float GroundHeight { get; private set; }
 
-    /// <summary>True when the shadows come from the sun's shadow map this frame (otherwise from blobs).</summary>
+    /// <summary>True when the shadows come from the sun's shadow map this frame.</summary>
     public bool MapShadows { get; private set; }
+
+    /// <summary>True when blobs under the casters stand in for shadows this frame (also where a shadow map is asked for but the GPU has none).</summary>
+    public bool BlobShadows { get; private set; }
 
     public Matrix4x4 SunViewProjection { get; private set; }
 
@@ -110,6 +113,7 @@ internal sealed class ScenePlan
             Rgb(zenith));
 
         MapShadows = Quality.Shadows == ShadowKind.Map && canMapShadows(Quality);
+        BlobShadows = !MapShadows && Quality.Shadows != ShadowKind.None;
         Frustum? sunVolume = null;
         if (MapShadows)
         {
@@ -119,12 +123,12 @@ internal sealed class ScenePlan
             ShadowDepthRange = (2f * ShadowFit.Sphere(fov, aspect, near, Quality.ShadowDistance).Radius) + ShadowFit.TowardsSun;
             sunVolume = new Frustum(sunViewProjection);
         }
-        else
+        else if (BlobShadows)
         {
             (BlobArea, BlobView) = BlobMask.Place(eye, Quality.ShadowDistance + BlobMaskMargin);
         }
 
-        List.Build(Collector.Items, new Frustum(Light.ViewProjection), eye, sunVolume, MapShadows ? 0f : Quality.ShadowDistance, lightDirection, GroundHeight);
+        List.Build(Collector.Items, new Frustum(Light.ViewProjection), eye, sunVolume, BlobShadows ? Quality.ShadowDistance : 0f, lightDirection, GroundHeight);
     }
 
     /// <summary>

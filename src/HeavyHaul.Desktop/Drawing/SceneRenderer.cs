@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawShadowMap(quality);
         }
-        else
+        else if (plan.BlobShadows)
         {
             DrawBlobMask();
         }
@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             lit.SetShadows(plan.SunViewProjection * ShadowFit.ToTexture, plan.ShadowTexel * 1.5f,
                 new Vector4(1f / quality.ShadowMapSize, plan.ShadowTexel / plan.ShadowDepthRange, quality.ShadowDistance * 0.8f, 5f / quality.ShadowDistance));
         }
-        else
+        else if (plan.BlobShadows)
         {
             lit.SetBlobs(plan.BlobArea, plan.GroundHeight);
         }

@@ -52,7 +52,7 @@ internal sealed class UiRenderer : IDisposable
             engine.Input.ScreenSize = size;
         }
 
-        engine.Ui.UpdateLayout();
+        engine.Ui.UpdateLayoutForDrawing();
         foreach (ref readonly var item in engine.Ui.DrawItems)
         {
             if (item.Color.A <= 0f || item.Size.X == 0f || item.Size.Y == 0f)

@@ -5,6 +5,7 @@ using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Platform.Ads;
+using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Desktop.Hosting;
 
@@ -23,7 +24,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> height = Valued("--height", "N", $"Window height in pixels ({WindowSettings.MinimumSize} to {WindowSettings.MaximumSize})");
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private readonly Option<string?> prefs = Valued("--prefs", "PATH", "Preferences file to use (a new file, or one the game saved)");
-    private readonly Option<string?> quality = Valued("--quality", "N", "Graphics quality level: 0 Low, 1 Medium, 2 High, 3 Ultra");
+    private readonly Option<string?> quality = Valued("--quality", "N", "Graphics quality level: 0 Very Low, 1 Low, 2 Medium, 3 High, 4 Very High, 5 Ultra");
     private readonly Option<string?> scene = Valued("--scene", "NAME", "Scene to start in");
     private readonly Option<string?> level = Valued("--level", "MODE:N", "Start playing this level: easy:N, hard:N or free:N");
     private readonly Option<string?> screenshot = Valued("--screenshot", "FILE", "Save a PNG of the window, then quit (exit 1 if it cannot be saved)");
@@ -88,7 +89,7 @@ internal sealed class DesktopCommandLine
             Height = values.Whole(height, WindowSettings.MinimumSize, WindowSettings.MaximumSize),
             Fullscreen = r.GetValue(fullscreen) ? true : null,
             PrefsPath = values.Text(prefs),
-            Quality = values.Whole(quality, 0, 3),
+            Quality = values.Whole(quality, 0, EngineApplication.HighestQualityLevel),
             Scene = values.Text(scene),
             Level = values.Parsed(level, (string text, out LevelSelection selection, out string why) => LevelSelection.TryParse(text, out selection, out why)),
             ScreenshotPath = values.Text(screenshot),

@@ -8,7 +8,7 @@ namespace HeavyHaul.Game.Scenes;
 
 /// <summary>
 /// What the run-long managers are made from that needs no engine: the level files read and checked, the sound effects
-/// and the music synthesised. Each is made on a worker from when it is started, while the main thread builds the rest
+/// and the music (whose samples are synthesised only when first heard). Each is made on a worker from when it is started, while the main thread builds the rest
 /// of the scene (or, started by the host as soon as the engine exists, while the window opens); the manager that
 /// needs it takes it when it is built, and waits only for what is not done yet. Log lines from the worker are
 /// written by the thread that takes the result.

@@ -184,9 +184,13 @@ public static class GamePlayScene
     {
         var source = new GameObject(engine, "ReverseSound").AddComponent<AudioSource>();
         // Half a second of beep, half of silence, looped.
-        var beep = new float[ClipSynth.SampleCount(1f)];
-        ClipSynth.Tone(1200f, 0.5f, Waveform.Square, Envelope.Gate, 0.35f).CopyTo(beep, 0);
-        source.clip = ClipSynth.Clip("ReverseBeep", beep);
+        int length = ClipSynth.SampleCount(1f);
+        source.clip = new AudioClip("ReverseBeep", length, () =>
+        {
+            var beep = new float[length];
+            ClipSynth.Tone(1200f, 0.5f, Waveform.Square, Envelope.Gate, 0.35f).CopyTo(beep, 0);
+            return beep;
+        });
         source.loop = true;
         return source;
     }

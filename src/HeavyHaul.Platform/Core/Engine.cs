@@ -42,6 +42,9 @@ public sealed class Engine
         Audio = new AudioSystem(this);
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
+
+        // The game answers a pause or a resume between frames, after the UI was laid out to be drawn.
+        Application.PauseChanged += _ => Ui.ForgetDrawnLayout();
         Haptics = new HapticsSystem(Time);
         Ads = new AdMediationSdk(this);
         RemoteConfig = new RemoteConfigService(Log);
@@ -167,15 +170,12 @@ public sealed class Engine
     public void EndFrame()
     {
         using var running = RunningEngine.Enter(this);
-        if (!IsUnderFullScreenAd)
+        bool changed = !IsUnderFullScreenAd && Routines.AtEndOfFrame();
+        changed |= RunPendingDestroys();
+        changed |= !IsUnderFullScreenAd && Scenes.AtEndOfFrame();
+        if (changed)
         {
-            Routines.AtEndOfFrame();
-        }
-
-        RunPendingDestroys();
-        if (!IsUnderFullScreenAd)
-        {
-            Scenes.AtEndOfFrame();
+            Ui.ForgetDrawnLayout();
         }
 
         Input.EndFrame();
@@ -242,8 +242,10 @@ public sealed class Engine
         }
     }
 
-    private void RunPendingDestroys()
+    /// <summary>Destroys what was marked for destruction this frame; true when there was anything.</summary>
+    private bool RunPendingDestroys()
     {
+        bool any = pendingComponentDestroys.Count > 0 || pendingDestroys.Count > 0;
         for (int i = 0; i < pendingComponentDestroys.Count; i++)
         {
             var c = pendingComponentDestroys[i];
@@ -268,6 +270,7 @@ public sealed class Engine
         }
 
         pendingDestroys.Clear();
+        return any;
     }
 
     /// <summary>

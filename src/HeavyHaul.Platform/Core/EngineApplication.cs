@@ -15,7 +15,7 @@ public sealed class EngineApplication
     public bool RunInBackground { get; set; }
 
     /// <summary>Graphics quality level; higher levels turn on costlier effects.</summary>
-    public int QualityLevel { get; set; } = 2;
+    public int QualityLevel { get; set; } = 3;
 
     /// <summary>
     /// True when the player chose the quality (on the command line): frame-rate driven quality control then
@@ -23,8 +23,14 @@ public sealed class EngineApplication
     /// </summary>
     public bool QualityChosenByPlayer { get; set; }
 
+    /// <summary>Names of the quality levels, lowest first; a level is an index into them.</summary>
+    public static IReadOnlyList<string> QualityLevelNames { get; } = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
+
+    /// <summary>The highest quality level.</summary>
+    public static int HighestQualityLevel => QualityLevelNames.Count - 1;
+
     /// <summary>Names of the quality levels, lowest first.</summary>
-    public IReadOnlyList<string> QualityNames { get; } = ["Low", "Medium", "High", "Ultra"];
+    public IReadOnlyList<string> QualityNames => QualityLevelNames;
 
     public bool QuitRequested { get; private set; }
 

@@ -65,8 +65,10 @@ public sealed class RoutineRunner
         }
     }
 
-    internal void AtEndOfFrame()
+    /// <summary>Resumes the routines waiting for the end of the frame; true when there were any.</summary>
+    internal bool AtEndOfFrame()
     {
+        bool resumed = false;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -74,10 +76,12 @@ public sealed class RoutineRunner
             if (r.IsRunning && r.Waiting is WaitForEndOfFrame)
             {
                 Guard(r);
+                resumed = true;
             }
         }
 
         running.RemoveAll(static r => !r.IsRunning);
+        return resumed;
     }
 
     private static bool IsDue(Routine r, EngineTime time) => r.Waiting switch

@@ -78,17 +78,19 @@ public sealed class SceneManager
         root.MoveToScene(Persistent);
     }
 
-    internal void AtEndOfFrame()
+    /// <summary>Switches to the scene asked for in an earlier frame; true when it did.</summary>
+    internal bool AtEndOfFrame()
     {
         if (pending is null || pending.RequestedFrame >= engine.Time.FrameCount)
         {
-            return;
+            return false;
         }
 
         var load = pending;
         pending = null;
         Switch(load.SceneName);
         load.Complete();
+        return true;
     }
 
     private void Switch(string name)

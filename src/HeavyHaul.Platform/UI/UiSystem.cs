@@ -20,6 +20,8 @@ public sealed class UiSystem
     private readonly UiLayoutPass layout = new();
     private readonly PointerRouter pointers;
     private float scaleMultiplier = 1f;
+    private bool drawnLayoutHolds;
+    private Vector2 drawnLayoutSize;
 
     internal UiSystem(Engine engine)
     {
@@ -73,6 +75,21 @@ public sealed class UiSystem
     public void UpdateLayout() => layout.Run(canvases, engine.Input.ScreenSize);
 
     /// <summary>
+    /// Lays the canvases out to draw them, after the frame's updates. The next frame's input pass takes this layout
+    /// as it stands, unless the end of the frame (destruction, a scene switch, routines waiting for it), a pause or
+    /// resume, or a new window size may have changed it: a window frame lays the UI out once.
+    /// </summary>
+    public void UpdateLayoutForDrawing()
+    {
+        UpdateLayout();
+        drawnLayoutHolds = true;
+        drawnLayoutSize = engine.Input.ScreenSize;
+    }
+
+    /// <summary>Called by the engine when game code ran after the drawn layout: the next input pass lays out again.</summary>
+    internal void ForgetDrawnLayout() => drawnLayoutHolds = false;
+
+    /// <summary>
     /// The topmost element under a window-pixel point that takes the pointer: the last in draw order whose
     /// graphic is a raycast target, not under a group that lets the pointer through, and not masked away there.
     /// Uses the last layout. Points outside the window hit nothing.
@@ -123,7 +140,12 @@ public sealed class UiSystem
     /// <summary>Called by the engine at the start of each frame, after input: layout, then pointer events.</summary>
     internal void ProcessInput()
     {
-        UpdateLayout();
+        if (!drawnLayoutHolds || drawnLayoutSize != engine.Input.ScreenSize)
+        {
+            UpdateLayout();
+        }
+
+        drawnLayoutHolds = false;
         pointers.Process();
         Focus.Update(pointers.Mouse);
     }

@@ -12,7 +12,14 @@ public static class EngineSound
     /// One second of a six-cylinder diesel at idle: firing pulses at 35 Hz with a few harmonics.
     /// Whole cycles fit the loop exactly, so it repeats without a click.
     /// </summary>
-    public static AudioClip CreateIdleLoop(int sampleRate = AudioClip.DefaultSampleRate)
+    public static AudioClip CreateIdleLoop(int sampleRate = AudioClip.DefaultSampleRate) =>
+        new("engine-idle", sampleRate, () => IdleLoop(sampleRate), sampleRate);
+
+    /// <summary>A short, dry click for a lever or button.</summary>
+    public static AudioClip CreateClick(int sampleRate = AudioClip.DefaultSampleRate) =>
+        new("click", sampleRate / 25, () => Click(sampleRate), sampleRate);
+
+    private static float[] IdleLoop(int sampleRate)
     {
         var samples = new float[sampleRate];
         const float firing = LoopRpm / 60f * 3f;
@@ -25,11 +32,10 @@ public static class EngineSound
             samples[i] = pulse * 0.6f;
         }
 
-        return new AudioClip("engine-idle", samples, sampleRate);
+        return samples;
     }
 
-    /// <summary>A short, dry click for a lever or button.</summary>
-    public static AudioClip CreateClick(int sampleRate = AudioClip.DefaultSampleRate)
+    private static float[] Click(int sampleRate)
     {
         var samples = new float[sampleRate / 25];
         for (int i = 0; i < samples.Length; i++)
@@ -38,6 +44,6 @@ public static class EngineSound
             samples[i] = MathF.Sin(2f * MathF.PI * 1800f * t) * MathF.Exp(-t * 220f) * 0.8f;
         }
 
-        return new AudioClip("click", samples, sampleRate);
+        return samples;
     }
 }

@@ -115,4 +115,23 @@ public class VoiceMixerTests
         Mix(10);
         Assert.Equal(1, mixer.ActiveCursors);
     }
+
+    [Fact]
+    public void AClipNotMadeYetIsMadeOnAWorkerAndJoinsTheMixWhereTheEngineHasGotTo()
+    {
+        var ramp = Ramp(1000);
+        var source = new GameObject(engine, "speaker").AddComponent<AudioSource>();
+        var clip = new AudioClip("later", ramp.Length, () => ramp, Rate);
+        source.clip = clip;
+        source.Play();
+        Assert.All(Mix(100), s => Assert.Equal(0f, s));
+        Assert.True(SpinWait.SpinUntil(() => clip.IsSynthesised, TimeSpan.FromSeconds(10)));
+
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Tick(0.02);
+        }
+
+        Assert.Equal(ramp[200], Mix(1)[0], 2);
+    }
 }

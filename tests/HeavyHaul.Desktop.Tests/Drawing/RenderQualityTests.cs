@@ -9,7 +9,7 @@ public class RenderQualityTests
     public void ThereIsAProfileForEveryQualityNameAndOutOfRangeLevelsTakeTheNearest()
     {
         Assert.Equal(new EngineApplication().QualityNames.Count, RenderQuality.Levels.Count);
-        Assert.Same(RenderQuality.Low, RenderQuality.ForLevel(-2));
+        Assert.Same(RenderQuality.VeryLow, RenderQuality.ForLevel(-2));
         Assert.Same(RenderQuality.Ultra, RenderQuality.ForLevel(9));
     }
 
@@ -21,6 +21,8 @@ public class RenderQualityTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void EachLevelUpSpendsMoreAndOnNothingLess(int level)
     {
         var lower = RenderQuality.Levels[level];
@@ -30,6 +32,7 @@ public class RenderQualityTests
             ("pixels drawn", lower.RenderScale * lower.RenderScale, higher.RenderScale * higher.RenderScale),
             ("light per pixel", Flag(lower.PerPixelLight), Flag(higher.PerPixelLight)),
             ("smooth mipmaps", Flag(lower.SmoothMipmaps), Flag(higher.SmoothMipmaps)),
+            ("shadows", Flag(lower.Shadows != ShadowKind.None), Flag(higher.Shadows != ShadowKind.None)),
             ("shadow map", Flag(lower.Shadows == ShadowKind.Map), Flag(higher.Shadows == ShadowKind.Map)),
             ("shadow-map texels", lower.ShadowMapSize, higher.ShadowMapSize),
             ("soft shadows", Flag(lower.SoftShadows), Flag(higher.SoftShadows)),

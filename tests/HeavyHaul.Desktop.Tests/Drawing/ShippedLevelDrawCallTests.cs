@@ -79,10 +79,32 @@ public class ShippedLevelDrawCallTests(ITestOutputHelper output)
         run.Host.Advance(8.0);
         var plan = new ScenePlan();
         Func<RenderQuality, bool> canMapShadows = _ => true;
-        foreach (int q in new[] { 0, 3 })
+        foreach (int q in new[] { 0, 1, 3 })
         {
             engine.Application.SetQualityLevel(q);
             Assert.Equal(0, AllocationMeter.BytesAllocated(() => plan.Build(engine, 1280, 720, canMapShadows), warmupFrames: 5, framesPerWindow: 30));
         }
+    }
+
+    /// <summary>
+    /// The cheapest level plans no shadows at all, the next blobs under the casters, and a level with a shadow map
+    /// casters for it, or blobs again where the GPU has no shadow map.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true, false, false)]
+    [InlineData(1, true, false, true)]
+    [InlineData(3, true, true, false)]
+    [InlineData(3, false, false, true)]
+    public void EachLevelPlansItsOwnKindOfShadow(int quality, bool gpuMapsShadows, bool map, bool blobs)
+    {
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:1"));
+        var engine = run.Host.Engine;
+        engine.Application.QualityChosenByPlayer = true;
+        run.Host.Advance(8.0);
+        engine.Application.SetQualityLevel(quality);
+        var plan = new ScenePlan();
+        plan.Build(engine, 1280, 720, _ => gpuMapsShadows);
+        Assert.Equal((map, blobs), (plan.MapShadows, plan.BlobShadows));
+        Assert.Equal((map, blobs), (plan.List.Casters.Count > 0, plan.List.Blobs.Count > 0));
     }
 }

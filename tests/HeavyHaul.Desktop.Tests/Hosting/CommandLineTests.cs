@@ -108,8 +108,9 @@ public class CommandLineTests
     [InlineData("--width 5 --height 5", "--height must be a whole number from 320 to 16384, not '5'.")]
     [InlineData("--height -5", "--height must be a whole number from 320 to 16384, not '-5'.")]
     [InlineData("--width 1e3", "--width must be a whole number")]
-    [InlineData("--quality 7", "--quality must be a whole number from 0 to 3, not '7'.")]
-    [InlineData("--quality high", "--quality must be a whole number from 0 to 3, not 'high'.")]
+    [InlineData("--quality 6", "--quality must be a whole number from 0 to 5, not '6'.")]
+    [InlineData("--quality -1", "--quality must be a whole number from 0 to 5, not '-1'.")]
+    [InlineData("--quality high", "--quality must be a whole number from 0 to 5, not 'high'.")]
     [InlineData("--at -1 --screenshot s.png", "--at must be a number of seconds from 0 to 3600, not '-1'.")]
     [InlineData("--at x --screenshot s.png", "--at must be a number of seconds")]
     [InlineData("--at 2", "--at needs --screenshot")]
@@ -167,7 +168,7 @@ public class CommandLineTests
         var (code, _, _, error) = Run("--quality", "1\n2\u001b[31m" + new string('9', 200));
         Assert.Equal(DesktopCommandLine.UsageError, code);
         string line = error.Split('\n')[0];
-        Assert.StartsWith("heavyhaul: --quality must be a whole number from 0 to 3, not '1?2?[31m9", line);
+        Assert.StartsWith("heavyhaul: --quality must be a whole number from 0 to 5, not '1?2?[31m9", line);
         Assert.EndsWith("…'.", line.TrimEnd('\r'));
     }
 

@@ -61,7 +61,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             var shots = new List<string>();
-            for (int quality = 0; quality < 4; quality++)
+            for (int quality = 0; quality < EngineApplication.QualityLevelNames.Count; quality++)
             {
                 string shot = Path.Combine(work.FullName, $"quality{quality}.png");
                 var (code, log) = RunGame(work.FullName, "--level", "easy:1", "--quality", $"{quality}", "--screenshot", shot, "--at", "6.5");
@@ -73,8 +73,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 shots.Add(shot);
             }
 
-            // The middle of the window: road, ground, truck and shed, clear of the sky (whose clouds drift) and the controls.
-            var area = new Rect(300, 300, 600, 400);
+            // The middle of the window: road, ground, truck and shed up to the horizon, where a longer view shows, clear
+            // of the sky (whose clouds drift) and the controls.
+            var area = new Rect(300, 240, 600, 460);
             for (int i = 1; i < shots.Count; i++)
             {
                 double changed = ChangedShare(shots[i - 1], shots[i], area);

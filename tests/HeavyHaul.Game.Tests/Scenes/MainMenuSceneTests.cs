@@ -5,6 +5,7 @@ using HeavyHaul.Game.Services.Ads;
 using HeavyHaul.Game.Services.Audio;
 using HeavyHaul.Game.Services.Haptics;
 using HeavyHaul.Game.Services.Quality;
+using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Haptics;
 using HeavyHaul.Platform.Testing;
 
@@ -69,6 +70,11 @@ public class MainMenuSceneTests
         // the back button: hidden at start, shown as the menu went, hidden as it came back.
         Assert.Equal(Enumerable.Repeat((SoundType.BUTTON, 0.7f), 4), host.EffectsPlayed());
         Assert.Equal(4 + 3, host.HapticsRequested.Count(h => h.Kind == HapticKind.MediumImpact));
+
+        // With no output to hear them, the effects and the music played in time and were never synthesised.
+        var clips = host.Manager<QVSoundManager>().sounds.SelectMany(s => s.clips)
+            .Concat(host.Engine.FindObjectsOfType<AudioSource>(includeInactive: true).Select(s => s.clip).OfType<AudioClip>());
+        Assert.All(clips, c => Assert.False(c.IsSynthesised, c.Name));
     }
 
     [Fact]

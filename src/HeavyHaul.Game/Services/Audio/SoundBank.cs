@@ -4,8 +4,9 @@ using HeavyHaul.Platform.Audio;
 namespace HeavyHaul.Game.Services.Audio;
 
 /// <summary>
-/// The game's sound effects and music, synthesised at start-up. Each effect clip is named
-/// "<c>SoundType</c>:variant" (for example "Coins:1"), so a played clip tells which effect it was.
+/// The game's sound effects and music, synthesised when they are first heard (a run with no output never makes them).
+/// Each effect clip is named "<c>SoundType</c>:variant" (for example "Coins:1"), so a played clip tells which effect
+/// it was.
 /// Gains inside an effect are only relative, since every effect is normalised afterwards; they add up to at
 /// most 1 so no partial mix clips.
 /// </summary>
@@ -19,6 +20,10 @@ public static class SoundBank
     private const int Rate = 22_050;
 
     private const float EffectPeak = 0.8f;
+
+    private const int MusicBars = 4;
+
+    private const float MusicBeat = 0.5f;
 
     /// <summary>One entry per sound type, in the order of the type numbers.</summary>
     public static List<QVSound> BuildSounds() =>
@@ -54,16 +59,17 @@ public static class SoundBank
     /// beats, a soft sine pad, a square arpeggio in eighths and a light off-beat hi-hat. Every note ends inside
     /// the loop, so it repeats without a seam.
     /// </summary>
-    public static AudioClip BuildMusic()
+    public static AudioClip BuildMusic() => Clip(MusicClipName, new Recipe(MusicBars * 4 * MusicBeat, MixMusic), 0.5f);
+
+    private static void MixMusic(float[] buffer)
     {
-        const float beat = 0.5f;
+        const float beat = MusicBeat;
         int[][] chords = [[60, 64, 67], [55, 59, 62], [57, 60, 64], [53, 57, 60]];
         var pad = new Envelope(0.3f, 0f, 1f, 0.4f);
         var bass = Ring(1.5f, release: 0.1f);
         var arpeggio = Ring(6f, release: 0.08f);
         var hat = new Envelope(0.002f, 0f, 1f, 0.04f);
-        var buffer = Silence(chords.Length * 4 * beat);
-        for (int bar = 0; bar < chords.Length; bar++)
+        for (int bar = 0; bar < MusicBars; bar++)
         {
             var chord = chords[bar];
             float barStart = bar * 4 * beat;
@@ -87,69 +93,69 @@ public static class SoundBank
                 }
             }
         }
-
-        return ClipSynth.Clip(MusicClipName, ClipSynth.Normalize(buffer, 0.5f), Rate);
     }
 
     /// <summary>
     /// A truck's air horn for the HUD's horn button: two saw tones a major third apart (A3 and C#4), with a
     /// little of the octave below for body, held for half a second.
     /// </summary>
-    public static AudioClip Horn()
+    public static AudioClip Horn() => Clip(HornClipName, new Recipe(0.6f, b =>
     {
-        var b = Silence(0.6f);
         var blow = new Envelope(0.02f, 0f, 1f, 0.08f);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(57), 0.55f, Waveform.Saw, blow, 0.4f, Rate);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(61), 0.55f, Waveform.Saw, blow, 0.35f, Rate);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(45), 0.55f, Waveform.Square, blow, 0.15f, Rate);
-        return ClipSynth.Clip(HornClipName, ClipSynth.Normalize(b, EffectPeak), Rate);
-    }
+    }), EffectPeak);
 
-    private static QVSound Entry(SoundType type, float volume, params float[][] variants)
+    private static QVSound Entry(SoundType type, float volume, params Recipe[] variants)
     {
         var sound = new QVSound { type = type, volume = volume };
         for (int i = 0; i < variants.Length; i++)
         {
-            sound.clips.Add(ClipSynth.Clip(string.Create(CultureInfo.InvariantCulture, $"{type}:{i}"), ClipSynth.Normalize(variants[i], EffectPeak), Rate));
+            sound.clips.Add(Clip(string.Create(CultureInfo.InvariantCulture, $"{type}:{i}"), variants[i], EffectPeak));
         }
 
         return sound;
     }
 
+    /// <summary>A clip of the recipe's length, mixed and normalised to <paramref name="peak"/> when it is first heard.</summary>
+    private static AudioClip Clip(string name, Recipe recipe, float peak) => new(name, ClipSynth.SampleCount(recipe.Seconds, Rate), () =>
+    {
+        var buffer = Silence(recipe.Seconds);
+        recipe.Mix(buffer);
+        return ClipSynth.Normalize(buffer, peak);
+    }, Rate);
+
     private static float[] Silence(float seconds) => new float[ClipSynth.SampleCount(seconds, Rate)];
+
+    /// <summary>A sound's length and what to lay into a silent buffer of that length.</summary>
+    private readonly record struct Recipe(float Seconds, Action<float[]> Mix);
 
     /// <summary>A struck note: short linear edges with an exponential ring-down of <paramref name="fade"/> per second between.</summary>
     private static Envelope Ring(float fade, float attack = 0.005f, float release = 0.03f) => new(attack, 0f, 1f, release) { Fade = fade };
 
-    private static float[] Click(float hz)
+    private static Recipe Click(float hz) => new(0.07f, b =>
     {
-        var b = Silence(0.07f);
         ClipSynth.MixTone(b, 0f, hz, 0.07f, Waveform.Square, Ring(40f, 0.001f, 0.02f), 0.6f, Rate);
         ClipSynth.MixTone(b, 0f, hz / 2, 0.07f, Waveform.Sine, Ring(30f, 0.001f, 0.02f), 0.4f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Chime(int low, int high)
+    private static Recipe Chime(int low, int high) => new(0.35f, b =>
     {
-        var b = Silence(0.35f);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(low), 0.1f, Waveform.Sine, Ring(10f), 0.35f, Rate);
         ClipSynth.MixTone(b, 0.07f, ClipSynth.NoteFrequency(high), 0.28f, Waveform.Sine, Ring(9f), 0.4f, Rate);
         ClipSynth.MixTone(b, 0.07f, ClipSynth.NoteFrequency(high + 12), 0.28f, Waveform.Sine, Ring(14f), 0.1f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Rise()
+    private static Recipe Rise() => new(0.7f, b =>
     {
-        var b = Silence(0.7f);
         var swell = new Envelope(0.05f, 0f, 1f, 0.15f);
         ClipSynth.MixSweep(b, 0f, 220f, 880f, 0.7f, Waveform.Saw, swell, 0.3f, Rate);
         ClipSynth.MixSweep(b, 0f, 330f, 1320f, 0.7f, Waveform.Sine, swell, 0.4f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Descent()
+    private static Recipe Descent() => new(1.1f, b =>
     {
-        var b = Silence(1.1f);
         var fall = Ring(2f, release: 0.1f);
         int[] notes = [69, 65, 62, 57];
         for (int i = 0; i < notes.Length; i++)
@@ -158,13 +164,10 @@ public static class SoundBank
             ClipSynth.MixTone(b, i * 0.2f, ClipSynth.NoteFrequency(notes[i]), length, Waveform.Saw, fall, 0.35f, Rate);
             ClipSynth.MixTone(b, i * 0.2f, ClipSynth.NoteFrequency(notes[i] - 12), length, Waveform.Triangle, fall, 0.4f, Rate);
         }
+    });
 
-        return b;
-    }
-
-    private static float[] Fanfare()
+    private static Recipe Fanfare() => new(1.4f, b =>
     {
-        var b = Silence(1.4f);
         int[] notes = [60, 64, 67, 72];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -172,64 +175,48 @@ public static class SoundBank
             ClipSynth.MixTone(b, i * 0.15f, ClipSynth.NoteFrequency(notes[i]), length, Waveform.Square, Ring(1.5f, release: 0.1f), 0.25f, Rate);
             ClipSynth.MixTone(b, i * 0.15f, ClipSynth.NoteFrequency(notes[i] + 12), length, Waveform.Sine, Ring(2f, release: 0.1f), 0.3f, Rate);
         }
+    });
 
-        return b;
-    }
-
-    private static float[] Go()
+    private static Recipe Go() => new(0.45f, b =>
     {
-        var b = Silence(0.45f);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(67), 0.15f, Waveform.Square, new Envelope(0.005f, 0f, 1f, 0.04f), 0.3f, Rate);
         ClipSynth.MixTone(b, 0.15f, ClipSynth.NoteFrequency(74), 0.3f, Waveform.Square, Ring(3f, release: 0.1f), 0.3f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Sparkle(int note)
+    private static Recipe Sparkle(int note) => new(0.5f, b =>
     {
-        var b = Silence(0.5f);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(note), 0.5f, Waveform.Sine, Ring(6f), 0.6f, Rate);
         ClipSynth.MixTone(b, 0.03f, ClipSynth.NoteFrequency(note + 19), 0.45f, Waveform.Sine, Ring(9f), 0.25f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Burst(int seed, float brightness)
+    private static Recipe Burst(int seed, float brightness) => new(0.6f, b =>
     {
-        var b = Silence(0.6f);
         ClipSynth.MixNoise(b, 0f, 0.6f, seed, Ring(8f, 0.001f, 0.1f), 0.6f, brightness, Rate);
         ClipSynth.MixSweep(b, 0f, 180f, 60f, 0.15f, Waveform.Sine, Ring(12f, 0.001f), 0.36f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Hiss(int seed, float length)
+    private static Recipe Hiss(int seed, float length) => new(length, b =>
     {
-        var b = Silence(length);
         ClipSynth.MixNoise(b, 0f, length, seed, Ring(1.5f, 0.01f, length * 0.6f), 1f, 0.6f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Ping()
+    private static Recipe Ping() => new(0.4f, b =>
     {
-        var b = Silence(0.4f);
         ClipSynth.MixTone(b, 0f, ClipSynth.NoteFrequency(81), 0.15f, Waveform.Sine, Ring(12f), 0.6f, Rate);
         ClipSynth.MixTone(b, 0.12f, ClipSynth.NoteFrequency(88), 0.28f, Waveform.Sine, Ring(10f), 0.6f, Rate);
-        return b;
-    }
+    });
 
-    private static float[] Ticks(int count)
+    private static Recipe Ticks(int count) => new((0.06f * count) + 0.05f, b =>
     {
-        var b = Silence((0.06f * count) + 0.05f);
         var tick = Ring(50f, 0.001f, 0.01f);
         for (int i = 0; i < count; i++)
         {
             ClipSynth.MixTone(b, i * 0.06f, ClipSynth.NoteFrequency(96 + (i % 2)), 0.04f, Waveform.Square, tick, 0.3f, Rate);
         }
+    });
 
-        return b;
-    }
-
-    private static float[] Reward()
+    private static Recipe Reward() => new(1f, b =>
     {
-        var b = Silence(1f);
         int[] notes = [72, 76, 79, 84, 88];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -237,6 +224,5 @@ public static class SoundBank
         }
 
         ClipSynth.MixNoise(b, 0.3f, 0.6f, 77, Ring(4f, 0.002f, 0.3f), 0.04f, 1f, Rate);
-        return b;
-    }
+    });
 }

@@ -80,8 +80,8 @@ public sealed class DisplaySettings(IPreferences prefs)
     /// <summary>A fixed quality level, or <see cref="AutomaticQuality"/> while the frame rate picks it.</summary>
     public int Quality
     {
-        get => Math.Clamp(prefs.GetInt(QualityKey, AutomaticQuality), AutomaticQuality, 3);
-        set => prefs.SetInt(QualityKey, Math.Clamp(value, AutomaticQuality, 3));
+        get => Math.Clamp(prefs.GetInt(QualityKey, AutomaticQuality), AutomaticQuality, EngineApplication.HighestQualityLevel);
+        set => prefs.SetInt(QualityKey, Math.Clamp(value, AutomaticQuality, EngineApplication.HighestQualityLevel));
     }
 
     /// <summary>Frames per second at most; <see cref="Unlimited"/> for no cap. A stored value not offered reads as the default.</summary>

@@ -31,7 +31,7 @@ public sealed class DisplaySettingsTests
         prefs.SetInt(key, stored);
         var settings = new DisplaySettings(prefs);
         Assert.Contains(settings.FrameRateCap, DisplaySettings.FrameRateCaps);
-        Assert.InRange(settings.Quality, DisplaySettings.AutomaticQuality, 3);
+        Assert.InRange(settings.Quality, DisplaySettings.AutomaticQuality, 5);
         Assert.True(Enum.IsDefined(settings.OnScreenControls));
         if (key == "Window.Width")
         {

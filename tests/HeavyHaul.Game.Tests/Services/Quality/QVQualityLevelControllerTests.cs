@@ -44,11 +44,13 @@ public class QVQualityLevelControllerTests
     }
 
     [Fact]
-    public void FastFramesStayAtTheTopLevel()
+    public void FastFramesStepUpFromTheStartToTheTopLevelAndStayThere()
     {
         engine.Add<QVQualityLevelController>("Quality");
         engine.Frames(60);
-        Assert.Equal(3, engine.Application.QualityLevel);
+        Assert.Equal(5, engine.Application.QualityLevel);
+        engine.Frames(60);
+        Assert.Equal(5, engine.Application.QualityLevel);
     }
 
     [Fact]

@@ -69,19 +69,19 @@ public sealed class DisplaySettingsPanelTests
     {
         var host = Open();
         var application = host.Engine.Application;
-        Assert.Equal("AUTO (ULTRA)", Value(host, "Quality"));
+        Assert.Equal("AUTO (HIGH)", Value(host, "Quality"));
 
         host.Press(On(host, "QualityNext"));
-        Assert.Equal((true, 0, 0, "LOW"), (application.QualityChosenByPlayer, application.QualityLevel, host.Prefs.GetInt("Display.Quality"), Value(host, "Quality")));
+        Assert.Equal((true, 0, 0, "VERY LOW"), (application.QualityChosenByPlayer, application.QualityLevel, host.Prefs.GetInt("Display.Quality"), Value(host, "Quality")));
         host.Press(On(host, "QualityNext"));
-        Assert.Equal((1, "MEDIUM"), (application.QualityLevel, Value(host, "Quality")));
+        Assert.Equal((1, "LOW"), (application.QualityLevel, Value(host, "Quality")));
 
         host.Press(On(host, "QualityPrevious"));
         host.Press(On(host, "QualityPrevious"));
         Assert.Equal((false, -1), (application.QualityChosenByPlayer, host.Prefs.GetInt("Display.Quality")));
         Assert.StartsWith("AUTO", Value(host, "Quality"));
         host.Press(On(host, "QualityPrevious"));
-        Assert.Equal((true, 3, "ULTRA"), (application.QualityChosenByPlayer, application.QualityLevel, Value(host, "Quality")));
+        Assert.Equal((true, 5, "ULTRA"), (application.QualityChosenByPlayer, application.QualityLevel, Value(host, "Quality")));
     }
 
     [Fact]
