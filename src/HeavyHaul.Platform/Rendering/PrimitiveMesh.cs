@@ -41,12 +41,12 @@ public sealed class PrimitiveMesh
         {
             case PrimitiveKind.Box: mesh.AddBox(); break;
             case PrimitiveKind.Plane: mesh.AddQuad(new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY); break;
-            // A ball has the most triangles of all, and a wood or a hillside is made of them: eight rings of sixteen
-            // keep hundreds of them cheap to draw and still read as round (the sides are multiples of four, so the
-            // ball spans exactly one unit).
-            case PrimitiveKind.Sphere: mesh.AddSphere(coarse ? 6 : 8, coarse ? 8 : 16); break;
+            // A ball has the most triangles of all, and a wood or a hillside is made of them: six rings of twelve
+            // keep hundreds of them cheap to draw and give the faceted low-poly look (the sides are multiples of
+            // four, so the ball spans exactly one unit). Cones are pines and traffic cones, a dozen sides enough.
+            case PrimitiveKind.Sphere: mesh.AddSphere(coarse ? 4 : 6, coarse ? 8 : 12); break;
             case PrimitiveKind.Cylinder: mesh.AddCylinder(segments); break;
-            case PrimitiveKind.Cone: mesh.AddCone(segments); break;
+            case PrimitiveKind.Cone: mesh.AddCone(coarse ? 4 : 12); break;
             case PrimitiveKind.Prism: mesh.AddPrism(); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such primitive.");
         }
