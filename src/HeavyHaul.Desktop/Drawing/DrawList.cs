@@ -78,9 +78,10 @@ internal sealed class DrawList
 
     /// <summary>
     /// Plans the frame. <paramref name="shadowVolume"/> is the sun's view for a shadow map, null for none;
-    /// <paramref name="blobDistance"/> is how far from the eye blob shadows are drawn, 0 for none.
+    /// <paramref name="blobDistance"/> is how far from the eye blob shadows are drawn, 0 for none;
+    /// <paramref name="detailReach"/> scales each renderer's own draw distance.
     /// </summary>
-    public void Build(IReadOnlyList<DrawItem> items, in Frustum view, Vector3 eye, Frustum? shadowVolume, float blobDistance, Vector3 lightDirection, float groundHeight)
+    public void Build(IReadOnlyList<DrawItem> items, in Frustum view, Vector3 eye, Frustum? shadowVolume, float blobDistance, Vector3 lightDirection, float groundHeight, float detailReach = 1f)
     {
         InstanceCount = 0;
         opaque.Clear();
@@ -98,7 +99,8 @@ internal sealed class DrawList
             var centre = item.World.Translation;
             float radius = Radius(item.World);
             var renderer = item.Renderer;
-            if (!view.Overlaps(centre, radius) || (renderer.drawDistance > 0f && Vector3.DistanceSquared(centre, eye) > renderer.drawDistance * renderer.drawDistance))
+            float reach = renderer.drawDistance * detailReach;
+            if (!view.Overlaps(centre, radius) || (reach > 0f && Vector3.DistanceSquared(centre, eye) > reach * reach))
             {
                 continue;
             }

@@ -15,9 +15,10 @@ internal enum ShadowKind
 
 /// <summary>
 /// What one graphics quality level draws, lowest first. Each level spends where it shows: Very Low draws the 3D at
-/// half the window's resolution with light worked out per vertex, plainer texture filtering, no shadows and a short
-/// view; Low adds blob shadows and sees farther; Medium draws at full resolution, lit per pixel, with clouds; High
-/// casts real shadows from a shadow map and adds highlights; Very High widens and softens the shadows and sees
+/// half the window's resolution with light worked out per vertex, plainer texture filtering, no shadows, no smoke or
+/// dust and a short view, in which the scenery and the road edges go half as far off as they do above High; Low adds
+/// blob shadows and particles and sees farther; Medium draws at full resolution, lit per pixel, with clouds; High
+/// casts real shadows from a shadow map, adds highlights and keeps the scenery out to its full reach; Very High widens and softens the shadows and sees
 /// farther still; Ultra smooths edges by multisampling.
 /// </summary>
 /// <param name="RenderScale">Share of the window's width and height the 3D is drawn at.</param>
@@ -31,6 +32,8 @@ internal enum ShadowKind
 /// <param name="Highlight">Strength of the sun's highlight on surfaces; 0 for none.</param>
 /// <param name="Clouds">Clouds drift across the sky; otherwise it is a plain gradient.</param>
 /// <param name="DrawDistance">The camera's far clip is multiplied by this.</param>
+/// <param name="DetailReach">Each renderer's own draw distance (scenery, road edges) is multiplied by this.</param>
+/// <param name="Particles">Smoke, dust, splashes and sparks are drawn (they run either way: only the drawing is left out).</param>
 /// <param name="Multisamples">Samples per pixel for smooth edges where the driver offers them; 0 for none.</param>
 internal sealed record RenderQuality(
     float RenderScale,
@@ -44,20 +47,25 @@ internal sealed record RenderQuality(
     float Highlight,
     bool Clouds,
     float DrawDistance,
+    float DetailReach,
+    bool Particles,
     int Multisamples)
 {
     public static readonly RenderQuality VeryLow = new(
         RenderScale: 0.5f, PerPixelLight: false, SmoothMipmaps: false, Shadows: ShadowKind.None, ShadowDistance: 0f, ShadowMapSize: 0,
-        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.6f, Multisamples: 0);
+        SoftShadows: false, DetailedCasters: false, Highlight: 0f, Clouds: false, DrawDistance: 0.6f, DetailReach: 0.5f, Particles: false, Multisamples: 0);
 
-    public static readonly RenderQuality Low = VeryLow with { Shadows = ShadowKind.Blob, ShadowDistance = 30f, DrawDistance = 0.8f };
+    public static readonly RenderQuality Low = VeryLow with
+    {
+        Shadows = ShadowKind.Blob, ShadowDistance = 30f, DrawDistance = 0.8f, DetailReach = 0.65f, Particles = true,
+    };
 
     public static readonly RenderQuality Medium = Low with
     {
-        RenderScale = 1f, PerPixelLight = true, SmoothMipmaps = true, ShadowDistance = 50f, Clouds = true, DrawDistance = 1f,
+        RenderScale = 1f, PerPixelLight = true, SmoothMipmaps = true, ShadowDistance = 50f, Clouds = true, DrawDistance = 1f, DetailReach = 0.8f,
     };
 
-    public static readonly RenderQuality High = Medium with { Shadows = ShadowKind.Map, ShadowDistance = 35f, ShadowMapSize = 1024, Highlight = 0.25f };
+    public static readonly RenderQuality High = Medium with { Shadows = ShadowKind.Map, ShadowDistance = 35f, ShadowMapSize = 1024, Highlight = 0.25f, DetailReach = 1f };
 
     public static readonly RenderQuality VeryHigh = High with
     {

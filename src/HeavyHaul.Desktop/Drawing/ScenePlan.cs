@@ -128,7 +128,7 @@ internal sealed class ScenePlan
             (BlobArea, BlobView) = BlobMask.Place(eye, Quality.ShadowDistance + BlobMaskMargin);
         }
 
-        List.Build(Collector.Items, new Frustum(Light.ViewProjection), eye, sunVolume, BlobShadows ? Quality.ShadowDistance : 0f, lightDirection, GroundHeight);
+        List.Build(Collector.Items, new Frustum(Light.ViewProjection), eye, sunVolume, BlobShadows ? Quality.ShadowDistance : 0f, lightDirection, GroundHeight, Quality.DetailReach);
     }
 
     /// <summary>
@@ -137,7 +137,10 @@ internal sealed class ScenePlan
     /// </summary>
     public int DrawCalls(int composite) =>
         !HasCamera ? 0 : List.Casters.Count + List.Opaque.Count + List.Translucent.Count + (List.Blobs.Count > 0 ? 1 : 0) +
-            (Sky is null ? 0 : 1) + (Collector.HasParticles ? 1 : 0) + composite;
+            (Sky is null ? 0 : 1) + (DrawsParticles ? 1 : 0) + composite;
+
+    /// <summary>True when the frame draws particles: some are alive and the quality shows them.</summary>
+    public bool DrawsParticles => HasCamera && Quality.Particles && Collector.HasParticles;
 
     /// <summary>Where the camera draws from and the way it looks: its object's place, moved by its view offset and roll.</summary>
     public static (Vector3 Eye, Quaternion Rotation) ViewOf(Camera camera)

@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.Program.Bind();
         Rlgl.DisableDepthMask();
         DrawBatches(engine, list.Translucent);
-        if (plan.Collector.HasParticles)
+        if (plan.DrawsParticles)
         {
             Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(plan.Projection));
             Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(plan.View));

@@ -148,8 +148,12 @@ public class DrawListTests
         Assert.True(spans.Max() > 9f && spans.Min() is > 2f and < 4f, string.Join(", ", spans));
     }
 
-    [Fact]
-    public void SceneryIsLeftOutBeyondItsOwnDrawDistanceButStillCasts()
+    /// <summary>The quality's detail reach scales every renderer's own draw distance, and leaves alone those that have none.</summary>
+    [Theory]
+    [InlineData(1f, new[] { "near", "unlimited" })]
+    [InlineData(0.5f, new[] { "unlimited" })]
+    [InlineData(1.5f, new[] { "near", "far", "unlimited" })]
+    public void SceneryIsLeftOutBeyondItsOwnDrawDistanceButStillCasts(float detailReach, string[] drawn)
     {
         // The eye is 10 m behind the origin: these stand 25, 45 and 95 m from it.
         var near = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 15f), Vector3.One);
@@ -161,10 +165,11 @@ public class DrawListTests
         }
 
         var unlimited = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 90f), Vector3.One);
+        var names = new Dictionary<MeshRenderer, string> { [near] = "near", [far] = "far", [farther] = "farther", [unlimited] = "unlimited" };
 
-        Build(shadowMap: true);
+        list.Build(items, View, Eye, View, 0f, Down, 0f, detailReach);
 
-        Assert.Equal([near, unlimited], list.Opaque.SelectMany(Renderers));
+        Assert.Equal(drawn, list.Opaque.SelectMany(Renderers).Select(r => names[r]));
         // The sun's view is not the camera's: what it sees still throws its shadow.
         Assert.Equal(4, list.Casters.Sum(b => b.Count));
     }

@@ -40,6 +40,8 @@ public class RenderQualityTests
             ("highlight", Flag(lower.Highlight > 0f), Flag(higher.Highlight > 0f)),
             ("clouds", Flag(lower.Clouds), Flag(higher.Clouds)),
             ("draw distance", lower.DrawDistance, higher.DrawDistance),
+            ("detail reach", lower.DetailReach, higher.DetailReach),
+            ("particles", Flag(lower.Particles), Flag(higher.Particles)),
             ("multisamples", lower.Multisamples, higher.Multisamples),
         };
 

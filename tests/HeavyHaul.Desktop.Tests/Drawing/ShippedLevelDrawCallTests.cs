@@ -107,4 +107,22 @@ public class ShippedLevelDrawCallTests(ITestOutputHelper output)
         Assert.Equal((map, blobs), (plan.MapShadows, plan.BlobShadows));
         Assert.Equal((map, blobs), (plan.List.Casters.Count > 0, plan.List.Blobs.Count > 0));
     }
+
+    /// <summary>Very Low leaves the smoke and dust undrawn, though they still run.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    public void ParticlesAreDrawnFromLowUp(int quality, bool drawn)
+    {
+        var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:1"));
+        var engine = run.Host.Engine;
+        engine.Application.QualityChosenByPlayer = true;
+        run.Host.Advance(8.0);
+        engine.Application.SetQualityLevel(quality);
+        var plan = new ScenePlan();
+        plan.Build(engine, 1280, 720, _ => true);
+        Assert.True(plan.Collector.HasParticles, "the truck's exhaust has no smoke to draw");
+        Assert.Equal(drawn, plan.DrawsParticles);
+    }
 }

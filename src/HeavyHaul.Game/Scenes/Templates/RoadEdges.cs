@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Platform.Core;
+using HeavyHaul.Platform.Rendering;
 
 namespace HeavyHaul.Game.Scenes.Templates;
 
@@ -47,6 +48,9 @@ internal sealed class RoadEdges
     }
 
     /// <summary>The edges of every stretch of tarmac of the file (yards, ramps and decks have none), under a group of their own.</summary>
+    /// <summary>How far off a road edge's parts are still drawn.</summary>
+    public const float ReachOfSight = 150f;
+
     public static GameObject Build(GameObject level, LevelFile file, RoadMap map, LevelLook look)
     {
         var group = Shapes.Group(level, "RoadEdges", Vector3.Zero);
@@ -65,6 +69,12 @@ internal sealed class RoadEdges
                     edges.Along(line[i], line[i + 1], part.Width * 0.5f, Turn(line, i), Turn(line, i + 1));
                 }
             }
+        }
+
+        // Kerbs and lamps that far off are a line of pixels in the haze; the lower qualities draw them nearer still.
+        foreach (var piece in group.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            piece.drawDistance = ReachOfSight;
         }
 
         return group;
