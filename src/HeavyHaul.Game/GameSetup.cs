@@ -22,6 +22,7 @@ public static class GameSetup
         DemoScene.Register(engine);
         AdsDemoScenes.Register(engine, options);
         TestTrackScene.Register(engine);
+        ShowroomScene.Register(engine, options);
     }
 
     /// <summary>

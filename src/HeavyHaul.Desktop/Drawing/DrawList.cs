@@ -6,8 +6,8 @@ namespace HeavyHaul.Desktop.Drawing;
 
 /// <summary>
 /// One drawn copy of a mesh as the GPU reads it: the world matrix in the engine's row-vector form (the shader
-/// reads its rows as columns, which is the same matrix in column-vector form), the colour with linear RGB and the
-/// texture's offset and scale.
+/// reads its rows as columns, which is the same matrix in column-vector form) with the emission in its one unused
+/// slot, the colour with linear RGB and the texture's offset and scale.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct MeshInstance
@@ -97,12 +97,12 @@ internal sealed class DrawList
             var item = items[i];
             var centre = item.World.Translation;
             float radius = Radius(item.World);
-            if (!view.Overlaps(centre, radius))
+            var renderer = item.Renderer;
+            if (!view.Overlaps(centre, radius) || (renderer.drawDistance > 0f && Vector3.DistanceSquared(centre, eye) > renderer.drawDistance * renderer.drawDistance))
             {
                 continue;
             }
 
-            var renderer = item.Renderer;
             bool clear = renderer.color.A < 0.999f;
             float distance = MathF.Min(Vector3.Distance(centre, eye) * 16f, DistanceMask);
             ulong depth = clear ? DistanceMask - (ulong)distance : (ulong)distance;
@@ -135,6 +135,16 @@ internal sealed class DrawList
         return 0.5f * MathF.Sqrt(x + y + z);
     }
 
+    /// <summary>
+    /// The world matrix as the lit program takes it: an affine matrix never uses the top row's fourth element (it
+    /// multiplies the vertex's x into w), so that slot carries the emission, 0 to 1, and the program puts the 0 back.
+    /// </summary>
+    public static Matrix4x4 WithEmission(Matrix4x4 world, float emission)
+    {
+        world.M14 = Math.Clamp(emission, 0f, 1f);
+        return world;
+    }
+
     /// <summary>The colour as the shaders take it: sRGB decoded to linear light (squared, as the shaders encode by a square root).</summary>
     public static Vector4 Linear(HeavyHaul.Platform.UI.Color c) => new(c.R * c.R, c.G * c.G, c.B * c.B, c.A);
 
@@ -148,7 +158,7 @@ internal sealed class DrawList
             var renderer = item.Renderer;
             instances[InstanceCount + k] = new MeshInstance
             {
-                World = item.World,
+                World = WithEmission(item.World, renderer.emission),
                 Color = Linear(renderer.color),
                 Uv = new Vector4(renderer.textureOffset, renderer.textureScale.X, renderer.textureScale.Y),
             };

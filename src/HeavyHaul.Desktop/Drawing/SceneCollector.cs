@@ -11,16 +11,23 @@ internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World)
 /// Walks the loaded scenes once a frame and gathers what to draw: every enabled mesh renderer on an active
 /// object with its world matrix (built parent to child as it goes, one multiply an object), the camera that
 /// draws (enabled, on an active object, highest depth; the first found wins a tie), the first enabled light,
-/// the first enabled sky and the playing particle bursts. Its lists keep their capacity, so a running scene allocates nothing here.
+/// the first enabled sky, the playing particle bursts and the emitters with particles alive. Its lists keep their capacity, so a running scene allocates nothing here.
 /// </summary>
 internal sealed class SceneCollector
 {
     private readonly List<DrawItem> items = new(512);
     private readonly List<ParticleBurst> bursts = new(16);
+    private readonly List<ParticleEmitter> emitters = new(16);
 
     public IReadOnlyList<DrawItem> Items => items;
 
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
+
+    /// <summary>The emitters with live particles.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>True when a burst or an emitter has particles to draw.</summary>
+    public bool HasParticles => bursts.Count > 0 || emitters.Count > 0;
 
     public Camera? Camera { get; private set; }
 
@@ -32,6 +39,7 @@ internal sealed class SceneCollector
     {
         items.Clear();
         bursts.Clear();
+        emitters.Clear();
         Camera = null;
         Light = null;
         Sky = null;
@@ -76,6 +84,9 @@ internal sealed class SceneCollector
                     break;
                 case ParticleBurst { Enabled: true, IsDestroyed: false, IsPlaying: true } burst:
                     bursts.Add(burst);
+                    break;
+                case ParticleEmitter { Enabled: true, IsDestroyed: false, HasParticles: true } emitter:
+                    emitters.Add(emitter);
                     break;
             }
         }

@@ -36,6 +36,9 @@ internal sealed class ScenePlan
 
     public Matrix4x4 View { get; private set; }
 
+    /// <summary>The way the view faces: what particles turn to face.</summary>
+    public Quaternion ViewRotation { get; private set; } = Quaternion.Identity;
+
     public Matrix4x4 Projection { get; private set; }
 
     public FrameLight Light { get; private set; }
@@ -75,7 +78,7 @@ internal sealed class ScenePlan
         Collector.Collect(engine);
         var camera = Collector.Camera;
         HasCamera = camera is not null && width > 0 && height > 0;
-        if (!HasCamera)
+        if (!HasCamera || camera is null)
         {
             List.Build([], default, Vector3.Zero, null, 0f, DefaultLightDirection, 0f);
             return;
@@ -83,12 +86,13 @@ internal sealed class ScenePlan
 
         Level = Math.Clamp(engine.Application.QualityLevel, 0, RenderQuality.Levels.Count - 1);
         Quality = RenderQuality.Levels[Level];
-        var eye = camera!.Transform.Position;
+        var (eye, rotation) = ViewOf(camera);
         float near = MathF.Max(0.01f, camera.nearClip);
         float far = MathF.Max(near + 0.01f, camera.farClip * Quality.DrawDistance);
         float fov = Math.Clamp(camera.fieldOfView, 1f, 179f);
         float aspect = width / (float)height;
-        View = RaylibMath.View(eye, camera.Transform.Rotation);
+        ViewRotation = rotation;
+        View = RaylibMath.View(eye, rotation);
         Projection = RaylibMath.Perspective(fov, aspect, near, far);
 
         var light = Collector.Light ?? defaultLight;
@@ -113,7 +117,7 @@ internal sealed class ScenePlan
         Frustum? sunVolume = null;
         if (MapShadows)
         {
-            var (sunViewProjection, texel) = ShadowFit.Fit(eye, camera.Transform.Forward, fov, aspect, near, Quality.ShadowDistance, lightDirection, Quality.ShadowMapSize);
+            var (sunViewProjection, texel) = ShadowFit.Fit(eye, Vector3.Transform(Vector3.UnitZ, rotation), fov, aspect, near, Quality.ShadowDistance, lightDirection, Quality.ShadowMapSize);
             SunViewProjection = sunViewProjection;
             ShadowTexel = texel;
             ShadowDepthRange = (2f * ShadowFit.Sphere(fov, aspect, near, Quality.ShadowDistance).Radius) + ShadowFit.TowardsSun;
@@ -129,11 +133,25 @@ internal sealed class ScenePlan
 
     /// <summary>
     /// Draw calls the frame takes: one a batch in every pass, one for all the blobs, one for the sky, one for all
-    /// the confetti, and <paramref name="composite"/> for putting the target on the window.
+    /// the particles, and <paramref name="composite"/> for putting the target on the window.
     /// </summary>
     public int DrawCalls(int composite) =>
         !HasCamera ? 0 : List.Casters.Count + List.Opaque.Count + List.Translucent.Count + (List.Blobs.Count > 0 ? 1 : 0) +
-            (Sky is null ? 0 : 1) + (Collector.Bursts.Count > 0 ? 1 : 0) + composite;
+            (Sky is null ? 0 : 1) + (Collector.HasParticles ? 1 : 0) + composite;
+
+    /// <summary>Where the camera draws from and the way it looks: its object's place, moved by its view offset and roll.</summary>
+    public static (Vector3 Eye, Quaternion Rotation) ViewOf(Camera camera)
+    {
+        var rotation = camera.Transform.Rotation;
+        var eye = camera.Transform.Position + Vector3.Transform(camera.viewOffset, rotation);
+        if (camera.viewRoll != 0f)
+        {
+            // The right-hand factor acts first: rolled about its own forward, then turned as the object is.
+            rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, camera.viewRoll * MathF.PI / 180f);
+        }
+
+        return (eye, rotation);
+    }
 
     private static Vector3 Rgb(HeavyHaul.Platform.UI.Color c)
     {

@@ -9,7 +9,7 @@ namespace HeavyHaul.Desktop.Drawing;
 /// <summary>
 /// Draws the loaded scenes through the camera that draws, as the quality level asks (see <see cref="RenderQuality"/>
 /// and <see cref="ScenePlan"/>): the sun's shadow map or the blob mask first, then into the scene target the
-/// opaque batches, the sky dome behind them, the translucent batches and confetti, and finally the target onto
+/// opaque batches, the sky dome behind them, the translucent batches and the particles, and finally the target onto
 /// the window. Each pass binds its program once and sets its uniforms directly; each batch of one mesh and one
 /// texture is one instanced draw call. Without a camera the window is cleared to <see cref="NoCameraColor"/>.
 /// </summary>
@@ -143,11 +143,11 @@ internal sealed class SceneRenderer : IDisposable
         lit.Program.Bind();
         Rlgl.DisableDepthMask();
         DrawBatches(engine, list.Translucent);
-        if (plan.Collector.Bursts.Count > 0)
+        if (plan.Collector.HasParticles)
         {
             Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(plan.Projection));
             Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(plan.View));
-            particles.Draw(plan.Collector.Bursts);
+            particles.Draw(plan.Collector.Bursts, plan.Collector.Emitters, plan.ViewRotation, textures.Get(engine, TextureLibrary.ParticlesTexture).Id);
             drawCalls++;
         }
 

@@ -50,12 +50,17 @@ internal static class ShaderSources
         uniform float groundHeight;
         out vec3 fragBlob;
         #endif
+        out float fragGlow;
         void main()
         {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The emission rides in the one slot of an affine matrix that is always 0.
+            mat4 model = instanceModel;
+            fragGlow = model[0][3];
+            model[0][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             // The cofactor matrix turns normals as the inverse transpose does, up to a scale the normalising drops;
             // the sign of the determinant keeps them outward under a mirroring scale.
-            mat3 m = mat3(instanceModel);
+            mat3 m = mat3(model);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 normal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             fragPosition = world.xyz;
@@ -82,6 +87,7 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragGlow;
         uniform sampler2D texture0;
         uniform vec3 eye;
         uniform vec3 fogColor;
@@ -176,7 +182,9 @@ internal static class ShaderSources
         #ifdef BLOB_SHADOWS
             color *= 1.0 - texture(blobMask, fragBlob.xy).r * clamp(fragBlob.z, 0.0, 1.0);
         #endif
-            float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            // What glows shows its own colour whatever the light, and carries through most of the fog.
+            color = mix(color, albedo * 1.15, fragGlow);
+            float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0) * (1.0 - 0.7 * fragGlow);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
             finalColor = vec4(sqrt(color), tex.a * fragColor.a);
         }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Scenes.Dev;
 using HeavyHaul.Platform.Ads;
@@ -28,6 +29,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> level = Valued("--level", "MODE:N", "Start playing this level: easy:N, hard:N or free:N");
     private readonly Option<string?> screenshot = Valued("--screenshot", "FILE", "Save a PNG of the window, then quit (exit 1 if it cannot be saved)");
     private readonly Option<string?> at = Valued("--at", "SECONDS", "Seconds of real time before the screenshot (default 2)");
+    private readonly Option<string?> when = Valued("--when", "MOMENT", "Count --at from a moment: start (default), main-menu, garage, cut-scene or win (the last two with --autopilot)");
     private readonly Option<string?> demoMeshes = Valued("--demo-meshes", "N", "Fill the demo scene up to N meshes");
     private readonly Option<string?> bench = Valued("--bench", "SECONDS", "Draw uncapped for SECONDS, log frame-rate figures, then quit");
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
@@ -49,7 +51,7 @@ internal sealed class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, demoMeshes, bench, autopilot, soak,
+            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, when, demoMeshes, bench, autopilot, soak,
             showAd, adFill, adLatency, adLost, adShowFailures, headless,
         };
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -92,6 +94,11 @@ internal sealed class DesktopCommandLine
             Level = values.Parsed(level, (string text, out LevelSelection selection, out string why) => LevelSelection.TryParse(text, out selection, out why)),
             ScreenshotPath = values.Text(screenshot),
             ScreenshotAt = values.Number(at, 0, 3600, "a number of seconds") ?? 2.0,
+            ScreenshotWhen = values.Parsed(when, (string text, out PictureMoment moment, out string why) =>
+            {
+                why = $"must be {PictureMoments.Names}";
+                return PictureMoments.TryParse(text, out moment);
+            }) ?? PictureMoment.Start,
             DemoMeshes = values.Whole(demoMeshes, 1, 100_000),
             BenchSeconds = values.Number(bench, 0, 3600, "a number of seconds"),
             Autopilot = r.GetValue(autopilot),
@@ -123,6 +130,11 @@ internal sealed class DesktopCommandLine
         if (r.GetResult(at) is not null && options.ScreenshotPath is null)
         {
             problems.Add("--at needs --screenshot.");
+        }
+
+        if (r.GetResult(when) is not null && options.ScreenshotPath is null)
+        {
+            problems.Add("--when needs --screenshot.");
         }
 
         if (options.Autopilot && options.Scene is { } scene && scene != TestTrackScene.Name)

@@ -23,8 +23,11 @@ internal sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Real seconds after start at which the screenshot is taken.</summary>
+    /// <summary>Real seconds after start (or after <see cref="ScreenshotWhen"/>) at which the screenshot is taken.</summary>
     public double ScreenshotAt { get; init; } = 2.0;
+
+    /// <summary>The moment the screenshot's seconds count from.</summary>
+    public Features.PictureMoment ScreenshotWhen { get; init; }
 
     /// <summary>Fills the demo scene up to this many meshes (for measuring the renderer).</summary>
     public int? DemoMeshes { get; init; }

@@ -16,8 +16,10 @@ public enum CabShape
 }
 
 /// <summary>
-/// A truck's appearance as data, to be built from primitives: a box chassis, a cab of the given shape, a sleeper
-/// box when asked for, exhaust stacks and one cylinder wheel pair per axle. Lengths are metres.
+/// A truck's appearance as data, to be built from primitives: a chassis, a cab of the given shape with its
+/// windows, mirrors and lamps, a sleeper box when asked for, exhaust stacks and one wheel pair per axle, and the
+/// touches that give each truck its character: a sun visor, an amber beacon, a bull bar, a roof fairing, side
+/// skirts. Lengths are metres.
 /// </summary>
 public sealed record TruckLook(
     CabShape Cab,
@@ -27,4 +29,9 @@ public sealed record TruckLook(
     int Axles,
     float Length,
     bool Sleeper,
-    int ExhaustStacks);
+    int ExhaustStacks,
+    bool Visor = false,
+    bool Beacon = false,
+    bool BullBar = false,
+    bool RoofFairing = false,
+    bool SideSkirts = false);

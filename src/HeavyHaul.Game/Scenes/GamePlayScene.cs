@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Effects;
 using HeavyHaul.Game.Scenes.InLevel;
 using HeavyHaul.Game.Scenes.Menu;
 using HeavyHaul.Game.Scenes.Templates;
@@ -82,10 +83,29 @@ public static class GamePlayScene
         chase.lookAhead = 6f;
         manager.drv_Camera = camera;
 
-        // The celebration bursts in front of the driving view.
+        // Knocks shake the driving view.
+        camera.GameObject.AddComponent<CameraShake>();
+
+        // The celebration bursts in front of the driving view: confetti from the middle and both sides.
         var particles = new GameObject(engine, "WiningParticles", camera.GameObject);
         particles.Transform.LocalPosition = new Vector3(0f, 1f, 14f);
         particles.AddComponent<ParticleBurst>().playOnEnable = true;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var cannon = new GameObject(engine, side < 0 ? "ConfettiLeft" : "ConfettiRight", particles);
+            cannon.Transform.LocalPosition = new Vector3(side * 7f, -2f, 2f);
+            // Leaning in, so each side throws towards the middle.
+            cannon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f);
+            var burst = cannon.AddComponent<ParticleBurst>();
+            burst.playOnEnable = true;
+            burst.count = 60;
+            burst.speed = 9f;
+            burst.spread = 20f;
+            burst.lifetime = 2.6f;
+            burst.gravity = new Vector3(0f, -6f, 0f);
+            burst.seed = side < 0 ? 2 : 3;
+        }
+
         particles.SetActive(false);
         manager.winingParticles = particles;
 

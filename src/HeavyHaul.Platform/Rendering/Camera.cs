@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.UI;
 
@@ -11,4 +12,11 @@ public sealed class Camera : Component
     public float farClip = 1000f;
     public float depth;
     public Color backgroundColor = new(0.53f, 0.72f, 0.9f, 1f);
+
+    /// <summary>
+    /// Where the view is drawn from, relative to the object in its own frame, and its roll in degrees: a shake moves
+    /// the picture without moving the object, so whatever places the camera never sees it.
+    /// </summary>
+    public Vector3 viewOffset;
+    public float viewRoll;
 }

@@ -5,7 +5,7 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Platform.Rendering;
 
 /// <summary>
-/// A burst of confetti for celebrations. <see cref="Play"/> throws <see cref="count"/> particles up and out from
+/// A burst of particles thrown out at once: confetti for celebrations, sparks, spray. <see cref="Play"/> throws <see cref="count"/> particles up and out from
 /// the object; each flies on its own arc under gravity and fades by the end of <see cref="lifetime"/>. A particle's
 /// path is a function of the game time since the burst and its index alone, so there is no per-frame state and
 /// a replayed run shows the same burst.
@@ -26,6 +26,11 @@ public sealed class ParticleBurst : Component
     public int seed = 1;
     public bool playOnEnable;
 
+    public ParticleLook look = ParticleLook.Flake;
+
+    /// <summary>Runs on real time, so it goes on while the game is stopped (sparks as a crash freezes the game).</summary>
+    public bool unscaledTime;
+
     private double startTime = double.NaN;
     private int burst;
     private Vector3 origin;
@@ -34,13 +39,15 @@ public sealed class ParticleBurst : Component
     /// <summary>True from <see cref="Play"/> until the last particle has faded.</summary>
     public bool IsPlaying => !double.IsNaN(startTime) && Age < lifetime;
 
-    /// <summary>Game seconds since the last <see cref="Play"/>.</summary>
-    public float Age => double.IsNaN(startTime) ? float.PositiveInfinity : (float)(Engine.Time.Time - startTime);
+    /// <summary>Seconds since the last <see cref="Play"/>.</summary>
+    public float Age => double.IsNaN(startTime) ? float.PositiveInfinity : (float)(Now - startTime);
+
+    private double Now => unscaledTime ? Engine.Time.RealTime : Engine.Time.Time;
 
     /// <summary>Starts a new burst from where the object is now.</summary>
     public void Play()
     {
-        startTime = Engine.Time.Time;
+        startTime = Now;
         burst++;
         origin = Transform.Position;
         orientation = Transform.Rotation;

@@ -4,7 +4,7 @@ namespace HeavyHaul.Platform.Rendering;
 
 /// <summary>
 /// Geometry of a primitive: one unit across (a box of 1×1×1, a sphere of diameter 1, a cylinder and cone of
-/// diameter 1 and height 1, a 1×1 plane facing +Y), centred on the origin. Triangles wind counter-clockwise
+/// diameter 1 and height 1, a 1×1 plane facing +Y, a prism of 1×1×1 with its ridge along Z), centred on the origin. Triangles wind counter-clockwise
 /// seen from outside (their cross product points out); vertices are shared through indices, so a host
 /// shades each corner once.
 /// </summary>
@@ -41,9 +41,13 @@ public sealed class PrimitiveMesh
         {
             case PrimitiveKind.Box: mesh.AddBox(); break;
             case PrimitiveKind.Plane: mesh.AddQuad(new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY); break;
-            case PrimitiveKind.Sphere: mesh.AddSphere(coarse ? 6 : 12, segments); break;
+            // A ball has the most triangles of all, and a wood or a hillside is made of them: six rings of twelve
+            // keep hundreds of them cheap to draw and give the faceted low-poly look (the sides are multiples of
+            // four, so the ball spans exactly one unit). Cones are pines and traffic cones, a dozen sides enough.
+            case PrimitiveKind.Sphere: mesh.AddSphere(coarse ? 4 : 6, coarse ? 8 : 12); break;
             case PrimitiveKind.Cylinder: mesh.AddCylinder(segments); break;
-            case PrimitiveKind.Cone: mesh.AddCone(segments); break;
+            case PrimitiveKind.Cone: mesh.AddCone(coarse ? 4 : 12); break;
+            case PrimitiveKind.Prism: mesh.AddPrism(); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such primitive.");
         }
 
@@ -85,6 +89,25 @@ public sealed class PrimitiveMesh
         AddQuad(new(-h, -h, -h), new(-h, -h, h), new(-h, h, h), new(-h, h, -h), -Vector3.UnitX);
         AddQuad(new(-h, h, h), new(h, h, h), new(h, h, -h), new(-h, h, -h), Vector3.UnitY);
         AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
+    }
+
+    /// <summary>Two sloped sides meeting at a ridge along Z over the middle, a flat bottom and two triangular ends.</summary>
+    private void AddPrism()
+    {
+        const float h = 0.5f;
+        var left = Vector3.Normalize(new Vector3(-2f, 1f, 0f));
+        var right = Vector3.Normalize(new Vector3(2f, 1f, 0f));
+        AddQuad(new(-h, -h, h), new(0f, h, h), new(0f, h, -h), new(-h, -h, -h), left);
+        AddQuad(new(h, -h, -h), new(0f, h, -h), new(0f, h, h), new(h, -h, h), right);
+        AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
+        int front = Vertex(new(-h, -h, h), Vector3.UnitZ, new(0, 0));
+        Vertex(new(h, -h, h), Vector3.UnitZ, new(1, 0));
+        Vertex(new(0f, h, h), Vector3.UnitZ, new(0.5f, 1));
+        Triangle(front, front + 1, front + 2);
+        int back = Vertex(new(h, -h, -h), -Vector3.UnitZ, new(0, 0));
+        Vertex(new(-h, -h, -h), -Vector3.UnitZ, new(1, 0));
+        Vertex(new(0f, h, -h), -Vector3.UnitZ, new(0.5f, 1));
+        Triangle(back, back + 1, back + 2);
     }
 
     private void AddSphere(int rings, int segments)

@@ -9,7 +9,7 @@ public sealed class TextureLibrary
     private readonly Dictionary<string, Func<TexturePixels>> makers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TexturePixels> made = new(StringComparer.Ordinal);
 
-    /// <summary>A library holding the built-in textures ("road", "checker", "grass", "concrete", "clouds").</summary>
+    /// <summary>A library holding the built-in textures ("road", "checker", "grass", "concrete", "clouds", "sand", "field", "facade", "siding", "planks", "bricks" and "particles").</summary>
     public TextureLibrary()
     {
         Register("road", ProceduralTextures.Road);
@@ -17,7 +17,17 @@ public sealed class TextureLibrary
         Register("grass", ProceduralTextures.Grass);
         Register("concrete", ProceduralTextures.Concrete);
         Register("clouds", ProceduralTextures.Clouds);
+        Register("sand", ProceduralTextures.Sand);
+        Register("field", ProceduralTextures.Field);
+        Register("facade", ProceduralTextures.Facade);
+        Register("siding", ProceduralTextures.Siding);
+        Register("planks", ProceduralTextures.Planks);
+        Register("bricks", ProceduralTextures.Bricks);
+        Register(ParticlesTexture, ProceduralTextures.Particles);
     }
+
+    /// <summary>The particles' pictures (see <see cref="ProceduralTextures.Particles"/>).</summary>
+    public const string ParticlesTexture = "particles";
 
     public IReadOnlyCollection<string> Names => makers.Keys;
 

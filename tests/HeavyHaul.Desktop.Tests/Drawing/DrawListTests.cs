@@ -149,6 +149,46 @@ public class DrawListTests
     }
 
     [Fact]
+    public void SceneryIsLeftOutBeyondItsOwnDrawDistanceButStillCasts()
+    {
+        // The eye is 10 m behind the origin: these stand 25, 45 and 95 m from it.
+        var near = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 15f), Vector3.One);
+        var far = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 35f), Vector3.One);
+        var farther = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 85f), Vector3.One);
+        foreach (var tree in new[] { near, far, farther })
+        {
+            tree.drawDistance = 40f;
+        }
+
+        var unlimited = Add(PrimitiveKind.Sphere, new Vector3(0f, 1f, 90f), Vector3.One);
+
+        Build(shadowMap: true);
+
+        Assert.Equal([near, unlimited], list.Opaque.SelectMany(Renderers));
+        // The sun's view is not the camera's: what it sees still throws its shadow.
+        Assert.Equal(4, list.Casters.Sum(b => b.Count));
+    }
+
+    [Fact]
+    public void EmissionRidesInTheWorldMatrixsUnusedSlotWhichLeavesEveryPointWhereItWas()
+    {
+        var lamp = Add(PrimitiveKind.Box, new Vector3(1f, 2f, 5f), new Vector3(2f, 1f, 0.5f), rotation: Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f));
+        lamp.emission = 0.8f;
+        Add(PrimitiveKind.Sphere, new Vector3(-1f, 1f, 6f), Vector3.One);
+        Add(PrimitiveKind.Cone, new Vector3(0f, 1f, 7f), Vector3.One).emission = 3f;
+
+        Build();
+
+        var world = items[0].World;
+        var drawn = list.Instances.ToArray().Single(i => i.World.M41 == world.M41 && i.World.M42 == world.M42);
+        Assert.Equal(0.8f, drawn.World.M14);
+        // The slot multiplies a point's x into w, which the program puts back to 1: with the slot cleared the matrix is the world's.
+        Assert.Equal(world, DrawList.WithEmission(drawn.World, 0f));
+        Assert.Contains(list.Instances.ToArray(), i => i.World.M14 == 1f);
+        Assert.Contains(list.Instances.ToArray(), i => i.World.M14 == 0f && i.World.M41 == items[1].World.M41);
+    }
+
+    [Fact]
     public void PlanningTheSameSceneAgainAllocatesNothing()
     {
         for (int i = 0; i < 300; i++)

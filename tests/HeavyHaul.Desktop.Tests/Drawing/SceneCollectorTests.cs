@@ -80,6 +80,52 @@ public class SceneCollectorTests
         Assert.DoesNotContain(idle, collector.Bursts);
     }
 
+    [Fact]
+    public void EmittersAreGatheredWhileTheyHaveParticlesAndThePlanDrawsAllParticlesInOneCall()
+    {
+        var camera = new GameObject(engine, "camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 2f, -10f);
+        var smoke = new GameObject(engine, "smoke").AddComponent<ParticleEmitter>();
+        new GameObject(engine, "quiet").AddComponent<ParticleEmitter>();
+        var plan = new ScenePlan();
+        plan.Build(engine, 1280, 720, _ => true);
+        int without = plan.DrawCalls(composite: 0);
+        Assert.Empty(plan.Collector.Emitters);
+
+        smoke.Emit(5);
+        var burst = new GameObject(engine, "confetti").AddComponent<ParticleBurst>();
+        burst.Play();
+        plan.Build(engine, 1280, 720, _ => true);
+
+        Assert.Equal([smoke], plan.Collector.Emitters);
+        Assert.Equal(without + 1, plan.DrawCalls(composite: 0));
+        for (int frame = 0; frame < 150; frame++)
+        {
+            engine.Tick(1.0 / 50);
+        }
+
+        plan.Build(engine, 1280, 720, _ => true);
+        Assert.False(plan.Collector.HasParticles);
+    }
+
+    [Fact]
+    public void AShakenCameraDrawsFromItsOffsetAndRollWhileItsObjectStaysPut()
+    {
+        var camera = new GameObject(engine, "camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5f, 2f, 0f);
+        camera.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        camera.viewOffset = new Vector3(0.3f, 0.1f, 0f);
+        camera.viewRoll = 2f;
+
+        var (eye, rotation) = ScenePlan.ViewOf(camera);
+
+        // The offset is in the camera's own frame: facing +X, its right is -Z.
+        Assert.True(Vector3.Distance(new Vector3(5f, 2.1f, -0.3f), eye) < 1e-4f, $"from {eye}");
+        Assert.True(Vector3.Distance(camera.Transform.Forward, Vector3.Transform(Vector3.UnitZ, rotation)) < 1e-4f, "a roll keeps the way it looks");
+        Assert.Equal(2f, MathF.Asin(Vector3.Transform(Vector3.UnitX, rotation).Y) * 180f / MathF.PI, 3);
+        Assert.Equal(new Vector3(5f, 2f, 0f), camera.Transform.Position);
+    }
+
     private static bool MatricesClose(Matrix4x4 a, Matrix4x4 b)
     {
         for (int r = 0; r < 4; r++)

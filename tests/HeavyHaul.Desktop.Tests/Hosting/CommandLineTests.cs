@@ -1,4 +1,5 @@
 using HeavyHaul.Desktop.Hosting;
+using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Platform.Ads;
 
@@ -77,6 +78,21 @@ public class CommandLineTests
         Assert.Equal(new DesktopOptions { Level = new LevelSelection(LevelType.FREE, 2), Autopilot = true, Headless = true }, options);
     }
 
+    [Theory]
+    [InlineData("start", nameof(PictureMoment.Start))]
+    [InlineData("main-menu", nameof(PictureMoment.MainMenu))]
+    [InlineData("garage", nameof(PictureMoment.Garage))]
+    [InlineData("cut-scene", nameof(PictureMoment.CutScene))]
+    [InlineData("win", nameof(PictureMoment.Win))]
+    public void AScreenshotCanWaitForAMomentOfTheRun(string moment, string name)
+    {
+        var expected = Enum.Parse<PictureMoment>(name);
+        var (code, options, _, error) = Run("--screenshot", "win.png", "--when", moment, "--at", "3");
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { ScreenshotPath = "win.png", ScreenshotAt = 3, ScreenshotWhen = expected }, options);
+    }
+
     [Fact]
     public void LeftOutOptionsAreLeftToThePreferences()
     {
@@ -120,6 +136,8 @@ public class CommandLineTests
     // Response files are not read: "@path" is only ever an argument the game does not take.
     [InlineData("@/dev/zero", "'@/dev/zero'")]
     [InlineData("@/tmp", "'@/tmp'")]
+    [InlineData("--when lunch --screenshot s.png", "--when must be start, main-menu, garage, cut-scene or win, not 'lunch'.")]
+    [InlineData("--when win", "--when needs --screenshot")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));

@@ -41,7 +41,8 @@ public class LevelFileTests
         Assert.Equal(90f, file.LevelTime);
         Assert.Equal([GameplayTags.LoaderTrigger, GameplayTags.Load, GameplayTags.Finish], file.Points.Select(p => p.Tag));
         Assert.Equal([MarkerKind.Parking, MarkerKind.Parking, MarkerKind.Trigger], file.Points.Select(p => p.Marker));
-        // Left out, the camera's far clip, the pick point and the marker sizes take their defaults.
+        // Left out, the look, the camera's far clip, the pick point and the marker sizes take their defaults.
+        Assert.Equal("grass", file.Look);
         Assert.Equal(160, file.CameraFar);
         // The pick point is the loading point's, moved back to where a truck parked on it has its origin.
         var pick = file.PickPoint!.Value;
@@ -106,6 +107,7 @@ public class LevelFileTests
         { "unknown field", "\"isFarmLevel\": false,", "\"isFarmLevel\": false, \"isFarm\": true,", "isFarm", "unknown field" },
         { "empty instruction", "\"instruction\": \"Hitch\"", "\"instruction\": \" \"", "points[0].instruction", "must not be empty" },
         { "cargo of another trailer", "\"cargo\": \"Pipe\"", "\"cargo\": \"Oil\"", "cargo", "unknown value \"Oil\"" },
+        { "unknown look", "\"isFarmLevel\": false,", "\"isFarmLevel\": false, \"look\": \"moon\",", "look", "unknown value \"moon\"" },
         { "unknown marker kind", "\"marker\": \"trigger\"", "\"marker\": \"volume\"", "points[2].marker", "unknown value \"volume\"" },
         { "finish before the end", "\"tag\": \"Load\"", "\"tag\": \"Finish\"", "points[1].tag", "must be the last path point" },
         { "fuel delivery without the oil trailer", "\"tag\": \"LoaderTrigger\"", "\"tag\": \"FuelTank\"", "points[0].tag", "OilTanker" },

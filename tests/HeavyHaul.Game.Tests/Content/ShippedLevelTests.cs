@@ -59,7 +59,7 @@ public class ShippedLevelTests
         Assert.Contains(files, f => f.Points.Count(p => p.Tag == GameplayTags.FuelTank) >= 2);
         Assert.Contains(files, f => f.Points.Any(p => p.ReverseFrom is not null));
         Assert.Contains(files, f => f.Road.Any(r => r.Kind == RoadKind.Ramp));
-        Assert.Contains(files, f => f.Ground == "desert");
+        Assert.Contains(files, f => f.Look == "desert");
 
         // Every farm loads through the tractor's cut scene.
         Assert.All(files.Where(f => f.IsFarmLevel), f => Assert.True(f.CanCutSceneShow, f.FileName));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.UI.InLevel;
 using HeavyHaul.Game.UI.Shared;
@@ -39,5 +40,18 @@ public class RunFrameAllocationTests
 
         Assert.Equal(0, AllocationMeter.BytesAllocated(() => f.Engine.Tick(Fixtures.Frame), warmupFrames: 0, framesPerWindow: 40));
         Assert.True(rain.IsFalling);
+    }
+
+    [Theory]
+    [InlineData("easy:10")]
+    [InlineData("free:1")]
+    public void AShippedLevelWithItsSceneryParticlesAndBeaconAllocatesNothingAFrameWhileDriving(string level)
+    {
+        // The town's lamps and pavements, the desert's dust on its sandy road, the smoke, the beacon and the HUD's distance.
+        var host = HeadlessHost.Start("GamePlay", new HeadlessOptions { Setup = TestGame.Setup(LevelSelection.Parse(level)) });
+        LevelAutopilot.Attach(host.Engine);
+        host.Advance(6.0);
+
+        Assert.Equal(0, AllocationMeter.BytesAllocated(() => host.Step(), warmupFrames: 0, framesPerWindow: 40));
     }
 }

@@ -1,12 +1,15 @@
+using System.Numerics;
 using HeavyHaul.Game.Content;
 using HeavyHaul.Game.Data;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Effects;
 using HeavyHaul.Game.Scenes;
 using HeavyHaul.Game.Scenes.Templates;
 using HeavyHaul.Platform.Animation;
 using HeavyHaul.Platform.Audio;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
+using HeavyHaul.Platform.Rendering;
 using HeavyHaul.Platform.Vehicles;
 
 namespace HeavyHaul.Game.Tests.Scenes;
@@ -99,6 +102,55 @@ public class TruckTemplateTests
         // paint expects.
         float front = new TruckGeometry(truck.look!).Front;
         Assert.Equal(front - TruckGeometry.DetectorSetback, detector.Transform.LocalPosition.Z * TruckTemplates.SpawnGrowth, 0.001f);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryTruck))]
+    public void ATruckHasGlassMirrorsGlowingLampsSmokingStacksAndWheelsWhoseTurningShows(int index)
+    {
+        var (truck, template) = Build(index);
+        var body = template.Transform.Find($"{TruckTemplates.ModelName}/{TruckBodyModel.BodyName}")!;
+        MeshRenderer Part(string name) => body.Find(name)?.GameObject.GetComponent<MeshRenderer>() ?? throw new Xunit.Sdk.XunitException($"no {name}");
+
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            Assert.Equal(Palette.Glass, Part($"Windscreen{side}").color);
+            Part($"Mirror{side}");
+            Part($"SideWindow{side}");
+            Assert.True(Part($"Headlamp{side}").emission > 0.5f, "headlamps shine");
+            Assert.True(Part($"Tail{side}").emission > 0f, "tail lamps glow");
+        }
+
+        var smoke = template.GetComponent<ExhaustSmoke>()!;
+        Assert.Equal(truck.look!.ExhaustStacks, smoke.outlets.Length);
+        Assert.All(smoke.outlets, o => Assert.True(o!.Transform.IsChildOf(body)));
+
+        var car = template.GetComponent<CarController>()!;
+        Assert.All(car.wheelVisuals, wheel =>
+        {
+            // The controller turns the whole group: unscaled, so steering and spinning never stretch it, and with
+            // spokes and a rim, so the spinning can be seen.
+            Assert.Equal(Vector3.One, wheel!.LocalScale);
+            Assert.Equal(["Tyre", "Rim", "Hub", "Spoke0", "Spoke1", "Spoke2"], wheel.Children.Select(c => c.GameObject.Name));
+        });
+    }
+
+    [Fact]
+    public void NoTwoTrucksOfTheCatalogLookAlike()
+    {
+        var engine = new Engine();
+        var trucks = TruckCatalog.Build();
+        TruckTemplates.Attach(engine, trucks);
+
+        // What a player tells them apart by: the paint, and the parts the model has.
+        var looks = trucks.Select(t =>
+        {
+            var body = t.vehicleTemplate!.Transform.Find($"{TruckTemplates.ModelName}/{TruckBodyModel.BodyName}")!;
+            return $"{t.look!.Body} {string.Join(",", body.Children.Select(c => c.GameObject.Name).Order())}";
+        });
+        Assert.Equal(trucks.Count, looks.Distinct().Count());
+        Assert.Equal(trucks.Count, trucks.Select(t => t.look!.Body).Distinct().Count());
+        Assert.Equal(trucks.Count, trucks.Select(t => t.look! with { Body = default, Trim = default, Wheels = default }).Distinct().Count());
     }
 
     [Fact]

@@ -10,6 +10,12 @@ public class TextureLibraryTests
     [InlineData("grass")]
     [InlineData("concrete")]
     [InlineData("clouds")]
+    [InlineData("sand")]
+    [InlineData("field")]
+    [InlineData("facade")]
+    [InlineData("siding")]
+    [InlineData("planks")]
+    [InlineData("bricks")]
     public void BuiltInTexturesAreMadeOnceAndAreOpaque(string name)
     {
         var library = new TextureLibrary();
@@ -67,6 +73,55 @@ public class TextureLibraryTests
         var all = Enumerable.Range(0, clouds.Width * clouds.Height).Select(i => Density(i % clouds.Width, i / clouds.Width)).ToList();
         // Enough spread that a cover threshold leaves both clear patches and clouds.
         Assert.True(all.Min() < 90 && all.Max() > 165, $"densities {all.Min()}..{all.Max()}");
+    }
+
+    [Theory]
+    [InlineData("grass")]
+    [InlineData("sand")]
+    [InlineData("field")]
+    [InlineData("facade")]
+    [InlineData("siding")]
+    [InlineData("planks")]
+    [InlineData("bricks")]
+    [InlineData("concrete")]
+    public void TiledTexturesRunOnAcrossTheirEdgesAsTheyDoInside(string name)
+    {
+        new TextureLibrary().TryGet(name, out var pixels);
+        int Brightness(int x, int y) => pixels.Get(x % pixels.Width, y % pixels.Height) is var (r, g, b, _) ? r + g + b : 0;
+
+        // How much a column differs from the next on average, and a row from the next. A pattern whose period did
+        // not divide the tile would make the step over the wrap (the last to the first) stand out above them all;
+        // the grain alone moves these averages by a few per cent.
+        double Columns(int x) => Enumerable.Range(0, pixels.Height).Average(y => Math.Abs(Brightness(x, y) - Brightness(x + 1, y)));
+        double Rows(int y) => Enumerable.Range(0, pixels.Width).Average(x => Math.Abs(Brightness(x, y) - Brightness(x, y + 1)));
+        double insideColumns = Enumerable.Range(0, pixels.Width - 1).Max(Columns);
+        double insideRows = Enumerable.Range(0, pixels.Height - 1).Max(Rows);
+
+        Assert.True(Columns(pixels.Width - 1) <= insideColumns * 1.1, $"{name}: {Columns(pixels.Width - 1):0.0} over the wrap across, at most {insideColumns:0.0} inside");
+        Assert.True(Rows(pixels.Height - 1) <= insideRows * 1.1, $"{name}: {Rows(pixels.Height - 1):0.0} over the wrap along, at most {insideRows:0.0} inside");
+        Assert.True(insideColumns > 0 && insideRows > 0, $"{name} is flat");
+    }
+
+    [Fact]
+    public void TheParticlePicturesAreWhiteCellsOfAPuffASpotAndAFlake()
+    {
+        new TextureLibrary().TryGet(TextureLibrary.ParticlesTexture, out var pixels);
+        int cell = ProceduralTextures.ParticleCell;
+        Assert.Equal((3 * cell, cell), (pixels.Width, pixels.Height));
+        byte Alpha(ParticleLook look, int x, int y) => pixels.Get(((int)look * cell) + x, y).A;
+
+        foreach (var look in Enum.GetValues<ParticleLook>())
+        {
+            // Solid in the middle of each cell; only the flake is square, the others clear at the corner.
+            Assert.True(Alpha(look, cell / 2, cell / 2) > 200, $"{look} at its middle");
+            Assert.Equal(look == ParticleLook.Flake, Alpha(look, 0, 0) > 0);
+            Assert.All(Enumerable.Range(0, cell), x => Assert.Equal((255, 255, 255), pixels.Get(((int)look * cell) + x, cell / 2) is var (r, g, b, _) ? (r, g, b) : default));
+        }
+
+        // The puff fades out all the way from its middle; the spot has a hard rim; the flake is solid nearly to its edge.
+        Assert.InRange(Alpha(ParticleLook.Puff, cell / 2, cell / 4), 30, 220);
+        Assert.Equal(255, Alpha(ParticleLook.Spark, cell / 2, cell / 4));
+        Assert.Equal(255, Alpha(ParticleLook.Flake, cell / 2, 2));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal static class HostFeatures
 
         if (options.ScreenshotPath is { } path)
         {
-            features.Add(new ScreenshotFeature(window, path, options.ScreenshotAt));
+            features.Add(new ScreenshotFeature(window, path, options.ScreenshotAt, options.ScreenshotWhen));
         }
 
         if (options.BenchSeconds is { } seconds)

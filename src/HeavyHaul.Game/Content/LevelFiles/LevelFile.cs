@@ -121,8 +121,8 @@ public sealed record LevelFile
     public required Vector3 FinishCameraPosition { get; init; }
     public required Vector3 FinishCameraLookAt { get; init; }
 
-    /// <summary>"grass" or "desert": the ground round the road.</summary>
-    public string Ground { get; init; } = "grass";
+    /// <summary>"grass", "desert", "town" or "farm": the ground, sky, light and scenery round the road.</summary>
+    public string Look { get; init; } = "grass";
 
     public required IReadOnlyList<RoadPiece> Road { get; init; }
     public required IReadOnlyList<PathPointData> Points { get; init; }

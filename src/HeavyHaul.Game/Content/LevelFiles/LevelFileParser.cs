@@ -51,7 +51,8 @@ public static class LevelFileParser
         ["pad"] = RoadKind.Pad,
     };
 
-    private static readonly Dictionary<string, string> Grounds = new() { ["grass"] = "grass", ["desert"] = "desert" };
+    /// <summary>The looks a level can have: its ground, sky, light and scenery.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Looks = Kinds("grass", "desert", "town", "farm");
 
     private static readonly Dictionary<string, string> Surfaces = new() { ["road"] = "road", ["concrete"] = "concrete" };
 
@@ -62,7 +63,9 @@ public static class LevelFileParser
     public static readonly IReadOnlyDictionary<string, string> FailKinds = Kinds("water", "mud", "drop");
 
     /// <summary>Prop looks.</summary>
-    public static readonly IReadOnlyDictionary<string, string> PropKinds = Kinds("tree", "house", "shed", "barn", "silo", "tank", "rock", "fence", "pump");
+    public static readonly IReadOnlyDictionary<string, string> PropKinds = Kinds(
+        "tree", "pine", "bush", "palm", "cactus", "house", "shed", "barn", "silo", "tank", "rock", "fence", "hedge", "pump",
+        "warehouse", "tower", "shop", "crane", "container", "lamp", "haybale", "tractor", "field", "windmill");
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -113,7 +116,7 @@ public static class LevelFileParser
             throw root.Fault("cameraFar", $"must be above 0, not {cameraFar}");
         }
 
-        string ground = root.Choice("ground", Grounds, "grass");
+        string look = root.Choice("look", Looks, "grass");
         var spawn = ReadPlacement(root.Object("spawn"));
         var finishCamera = root.Object("finishCamera");
         var cameraPosition = finishCamera.Vector3("position");
@@ -174,7 +177,7 @@ public static class LevelFileParser
             IsFarmLevel = farm,
             IsDesertLevel = desert,
             CameraFar = cameraFar,
-            Ground = ground,
+            Look = look,
             Spawn = spawn,
             FinishCameraPosition = cameraPosition,
             FinishCameraLookAt = cameraLookAt,

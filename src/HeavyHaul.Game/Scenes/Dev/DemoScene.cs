@@ -6,8 +6,8 @@ using HeavyHaul.Platform.UI;
 namespace HeavyHaul.Game.Scenes.Dev;
 
 /// <summary>
-/// A showcase of what the renderer draws: grass, a scrolling road, a parked truck, trees, cones, a spinning
-/// checker crate, a light, a camera and a confetti burst, with the demo canvas on top. Asked for more meshes,
+/// A showcase of what the renderer draws: grass, a scrolling road, a parked truck with glowing lamps and a smoking
+/// exhaust, trees, cones, a hut with a pitched roof, a spinning checker crate, a light, a camera and a confetti burst, with the demo canvas on top. Asked for more meshes,
 /// it fills the fields beside the road with extra crates and barrels until the scene holds that many.
 /// </summary>
 public static class DemoScene
@@ -19,6 +19,7 @@ public static class DemoScene
     private static readonly Color Orange = Color.FromBytes(242, 140, 40);
     private static readonly Color Bark = Color.FromBytes(110, 78, 50);
     private static readonly Color Leaf = Color.FromBytes(60, 140, 70);
+    private static readonly Color Meadow = Color.FromBytes(112, 158, 78);
     private static readonly Color Tyre = Color.FromBytes(35, 35, 38);
 
     private static void Build(Engine engine, int meshCount)
@@ -38,7 +39,7 @@ public static class DemoScene
         light.intensity = 1.1f;
         sun.AddComponent<Sky>();
 
-        var ground = Mesh(engine, "Ground", null, PrimitiveKind.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Color.White, "grass");
+        var ground = Mesh(engine, "Ground", null, PrimitiveKind.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Meadow, "grass");
         ground.textureScale = new Vector2(60f, 60f);
         ground.castShadows = false;
 
@@ -54,6 +55,9 @@ public static class DemoScene
 
         Mesh(engine, "Ball", null, PrimitiveKind.Sphere, new Vector3(-2.2f, 0.5f, 5.5f), Vector3.One, Color.FromBytes(220, 60, 70));
         Mesh(engine, "Slab", null, PrimitiveKind.Box, new Vector3(-6f, 0.1f, 6f), new Vector3(4f, 0.2f, 4f), Color.White, "concrete").castShadows = false;
+        var hut = Mesh(engine, "Hut", null, PrimitiveKind.Box, new Vector3(-9f, 1f, 14f), new Vector3(3f, 2f, 4f), Color.FromBytes(230, 215, 190), "facade");
+        hut.textureScale = new Vector2(1f, 0.5f);
+        Mesh(engine, "Hut Roof", null, PrimitiveKind.Prism, new Vector3(-9f, 2.6f, 14f), new Vector3(3.5f, 1.2f, 4.5f), Color.FromBytes(150, 60, 45));
 
         for (int i = 0; i < 6; i++)
         {
@@ -90,6 +94,11 @@ public static class DemoScene
         Mesh(engine, "Chassis", truck, PrimitiveKind.Box, new Vector3(0f, 0.55f, 0.3f), new Vector3(1.6f, 0.3f, 7.6f), Tyre);
         Mesh(engine, "Tank", truck, PrimitiveKind.Cylinder, new Vector3(-1.1f, 0.75f, 1.9f), new Vector3(0.6f, 0.9f, 0.6f), Color.FromBytes(190, 195, 200))
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Mesh(engine, "Headlamps", truck, PrimitiveKind.Box, new Vector3(0f, 0.95f, 4.32f), new Vector3(2f, 0.2f, 0.05f), Color.FromBytes(255, 244, 200)).emission = 1f;
+        var stack = new GameObject(engine, "Exhaust", truck);
+        stack.Transform.LocalPosition = new Vector3(1.05f, 2.9f, 2.2f);
+        var smoke = stack.AddComponent<ParticleEmitter>();
+        smoke.rate = 14f;
         float[] axles = [3.4f, -2.3f, -3.5f];
         for (int a = 0; a < axles.Length; a++)
         {

@@ -11,8 +11,8 @@ namespace HeavyHaul.Game.Scenes.InLevel;
 
 /// <summary>
 /// The HUD over the driving view. Its top row sits below the banner strip: the level at the top left, the time
-/// left in the middle, horn and pause at the top right, and the first-drag hint. The keys drive the truck here,
-/// so focus waits for Tab.
+/// left in the middle with the distance to the next target beside it, horn and pause at the top right, and the
+/// first-drag hint. The keys drive the truck here, so focus waits for Tab.
 /// </summary>
 internal static class HudScreenBuilder
 {
@@ -32,6 +32,10 @@ internal static class HudScreenBuilder
         hud.text_levelTimer = InLevelWidgets.CaptionStrip(content, "Timer", "TIME LEFT", TopMiddle, new Vector2(0f, top), 440f);
         hud.text_levelTimer.text = "00:00:00";
         hud.text_levelTimer.GameObject.AddComponent<AudioSource>();
+
+        // How far the next target is, beside the time: the beacon over the target shows where, this how far.
+        var distance = InLevelWidgets.CaptionStrip(content, "TargetDistance", "NEXT", TopMiddle, new Vector2(386f, top), 300f);
+        distance.GameObject.AddComponent<TargetDistanceText>().text = distance;
 
         var pause = UiBuilder.BarButton(content, "Pause", "", Icons.Pause, TopRight, new Vector2(-margin, top), hud.Button_PauseClicked);
         var horn = UiBuilder.BarButton(content, "Horn", "", Icons.Horn, TopRight, new Vector2(-margin - UiTheme.BarButtonHeight - 16f, top), hud.Button_HornClicked);

@@ -7,9 +7,11 @@ namespace HeavyHaul.Game.Scenes.Templates;
 
 /// <summary>
 /// Builds the scene template of a level from its file: the truck's spawn point (first child) and the finish
-/// camera's place (second child), ground and road, the path points with their markers, the arrows, the yard with its
-/// cargo and the cut scene, fuel pads, obstacles, fail zones, coins and scenery, and the <see cref="LevelHandler"/>
-/// that leads the truck along it all.
+/// camera's place (second child), ground and road in the level's look with its sky and sun, the path points with
+/// their markers, the arrows, the yard with its cargo and the cut scene, fuel pads, obstacles, fail zones, coins, the
+/// file's props, the way-finder over the next target, and the <see cref="LevelHandler"/> that leads the truck along it
+/// all. The kerbs, the look's scenery and the edge of the world are put up by its <see cref="LevelDressing"/> when the
+/// level is made to be played.
 /// </summary>
 public static class LevelTemplates
 {
@@ -29,10 +31,14 @@ public static class LevelTemplates
         var finishView = Shapes.Group(root, FinishCameraName, file.FinishCameraPosition);
         finishView.Transform.LocalRotation = MathUtil.LookRotation(file.FinishCameraLookAt - file.FinishCameraPosition, Vector3.UnitY);
 
-        RoadBuilder.Build(root, file);
+        var look = LevelLook.For(file.Look);
+        var roads = RoadMap.Of(file);
+        RoadBuilder.Build(root, file, look);
         var handler = root.AddComponent<LevelHandler>();
         var route = root.AddComponent<LevelRoute>();
         route.file = file;
+        route.roads = roads;
+        Atmosphere(root, look);
         handler.vehicleSpawner = spawn.Transform;
         handler.currentLoader = file.Loader;
         switch (file.Loader)
@@ -56,7 +62,7 @@ public static class LevelTemplates
         handler.instructionText = [.. file.Points.Select(p => p.Instruction)];
 
         var scenery = Shapes.Group(root, "Scenery", Vector3.Zero);
-        BuildPoints(root, scenery, file, handler, route);
+        BuildPoints(root, scenery, file, handler, route, look);
         var arrows = Shapes.Group(root, "Arrows", Vector3.Zero);
         handler.pathArrowDirection = [.. file.Arrows.Select((a, i) => MarkerBuilder.Arrow(arrows, i, a))];
 
@@ -84,7 +90,7 @@ public static class LevelTemplates
         }
 
         var fuel = Shapes.Group(root, "FuelStops", Vector3.Zero);
-        route.fuelMarkers = [.. file.FuelStops.Select((stop, i) => FuelStop(fuel, scenery, i, stop))];
+        route.fuelMarkers = [.. file.FuelStops.Select((stop, i) => FuelStop(fuel, scenery, i, stop, look))];
 
         var hurdles = Shapes.Group(root, "Hurdles", Vector3.Zero);
         for (int i = 0; i < file.Hurdles.Count; i++)
@@ -106,17 +112,34 @@ public static class LevelTemplates
 
         for (int i = 0; i < file.Props.Count; i++)
         {
-            PropBuilder.Build(scenery, i, file.Props[i]);
+            PropBuilder.Build(scenery, i, file.Props[i], look);
         }
 
+        var dressing = root.AddComponent<LevelDressing>();
+        dressing.file = file;
+        dressing.roads = roads;
+        BeaconBuilder.Build(root);
         return root;
+    }
+
+    /// <summary>The look's sky and sun, handed to the scene's when the level is made.</summary>
+    private static void Atmosphere(GameObject root, LevelLook look)
+    {
+        var air = root.AddComponent<LevelAtmosphere>();
+        air.zenith = look.Zenith;
+        air.horizon = look.Horizon;
+        air.cloudCover = look.CloudCover;
+        air.sun = look.Sun;
+        air.sunIntensity = look.SunIntensity;
+        air.skyAmbient = look.SkyAmbient;
+        air.groundAmbient = look.GroundAmbient;
     }
 
     /// <summary>
     /// The path points. The hitching point holds one group per trailer kind, each with its own marker and its trailer
     /// waiting beside the pad; the handler shows only the level's own, and hitching hides it.
     /// </summary>
-    private static void BuildPoints(GameObject root, GameObject scenery, LevelFile file, LevelHandler handler, LevelRoute route)
+    private static void BuildPoints(GameObject root, GameObject scenery, LevelFile file, LevelHandler handler, LevelRoute route, LevelLook look)
     {
         var group = Shapes.Group(root, "Route", Vector3.Zero);
         var points = new GameObject?[file.Points.Count];
@@ -152,7 +175,7 @@ public static class LevelTemplates
                 {
                     Position = data.Place.Position + Vector3.Transform(DeliveryTank, data.Place.Rotation),
                 });
-                PropBuilder.Build(tank, 0, new BlockData("tank", new Placement(Vector3.Zero, 0f), new Vector3(3.4f, 3f, 6f)));
+                PropBuilder.Build(tank, 0, new BlockData("tank", new Placement(Vector3.Zero, 0f), new Vector3(3.4f, 3f, 6f)), look);
             }
         }
 
@@ -161,12 +184,12 @@ public static class LevelTemplates
     }
 
     /// <summary>A refuelling pad with its pump beside it on the right.</summary>
-    private static Transform FuelStop(GameObject parent, GameObject scenery, int index, FuelStopData stop)
+    private static Transform FuelStop(GameObject parent, GameObject scenery, int index, FuelStopData stop, LevelLook look)
     {
         var place = MarkerBuilder.Placed(parent, $"FuelStop{index}", stop.Place);
         var marker = MarkerBuilder.Marker(place, GameplayTags.Fuel, MarkerKind.Parking, LevelFileParser.ParkingSize);
         var pump = stop.Place with { Position = stop.Place.Position + Vector3.Transform(new Vector3(6.8f, 0f, 0f), stop.Place.Rotation) };
-        PropBuilder.Build(scenery, 1000 + index, new BlockData("pump", pump, Vector3.Zero));
+        PropBuilder.Build(scenery, 1000 + index, new BlockData("pump", pump, Vector3.Zero), look);
         return marker.Transform;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Gameplay;
+using HeavyHaul.Game.Gameplay.Effects;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Physics;
 using HeavyHaul.Platform.Rendering;
@@ -75,7 +76,8 @@ internal static class MarkerBuilder
 
     /// <summary>
     /// A direction arrow: three chevrons in a row, floating over the road and leaning back towards the driver so they
-    /// read from the chase camera; the arrow animator lights them one after the other.
+    /// read from the chase camera, each glowing yellow on a dark backing so it stands out against sky, tarmac and
+    /// grass alike; the arrow animator lights them one after the other, so they run the way to go.
     /// </summary>
     public static GameObject Arrow(GameObject parent, int index, Placement place)
     {
@@ -83,14 +85,19 @@ internal static class MarkerBuilder
         var chevrons = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
-            var chevron = Shapes.Group(arrow, $"Chevron{i}", new Vector3(0f, 3.2f, (i - 1) * 2.4f));
+            var chevron = Shapes.Group(arrow, $"Chevron{i}", new Vector3(0f, 3.4f, (i - 1) * 2.8f));
             chevron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.9f);
-            var left = Shapes.Box(chevron, "Left", new Vector3(-0.75f, 0f, -0.6f), new Vector3(0.45f, 0.25f, 2.1f), Palette.Arrow);
-            left.Transform.LocalRotation = Shapes.Yaw(45f);
-            left.castShadows = false;
-            var right = Shapes.Box(chevron, "Right", new Vector3(0.75f, 0f, -0.6f), new Vector3(0.45f, 0.25f, 2.1f), Palette.Arrow);
-            right.Transform.LocalRotation = Shapes.Yaw(-45f);
-            right.castShadows = false;
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                string name = side < 0 ? "Left" : "Right";
+                var arm = Shapes.Group(chevron, name, new Vector3(side * 0.85f, 0f, -0.7f), side * -45f);
+                var glow = Shapes.Box(arm, "Glow", Vector3.Zero, new Vector3(0.6f, 0.3f, 2.5f), Palette.Arrow);
+                glow.emission = 0.65f;
+                glow.castShadows = false;
+                var backing = Shapes.Box(arm, "Backing", new Vector3(0f, -0.08f, -0.05f), new Vector3(0.9f, 0.22f, 2.8f), Palette.Frame);
+                backing.castShadows = false;
+            }
+
             chevrons[i] = chevron;
         }
 
@@ -189,8 +196,36 @@ internal static class MarkerBuilder
             default:
                 Shapes.Paint(go, "Water", new Vector3(0f, 0.05f, 0f), surface, Palette.Water);
                 Shapes.Paint(go, "Bank", new Vector3(0f, 0.035f, 0f), surface + new Vector2(1.6f), Palette.Mud);
+                Splash(go);
                 break;
         }
+    }
+
+    /// <summary>Spray and mist for the truck driving into the water, on real time, as the game stops there.</summary>
+    private static void Splash(GameObject water)
+    {
+        var splash = water.AddComponent<WaterSplash>();
+        var spray = Shapes.Group(water, "Spray", Vector3.Zero).AddComponent<ParticleBurst>();
+        spray.look = ParticleLook.Spark;
+        spray.count = 90;
+        spray.speed = 8f;
+        spray.spread = 38f;
+        spray.lifetime = 1.5f;
+        spray.size = 0.3f;
+        spray.colors = [new Color(0.85f, 0.93f, 1f, 0.9f), new Color(0.6f, 0.8f, 0.95f, 0.85f), Color.White];
+        spray.unscaledTime = true;
+        var mist = Shapes.Group(water, "Mist", Vector3.Zero).AddComponent<ParticleEmitter>();
+        mist.capacity = 24;
+        mist.lifetime = 2.4f;
+        mist.startSize = 1.2f;
+        mist.endSize = 5f;
+        mist.velocity = new Vector3(0f, 2f, 0f);
+        mist.scatter = 2.5f;
+        mist.acceleration = new Vector3(0f, -0.4f, 0f);
+        mist.color = new Color(0.92f, 0.96f, 1f, 0.5f);
+        mist.unscaledTime = true;
+        splash.spray = spray;
+        splash.mist = mist;
     }
 
     /// <summary>

@@ -39,4 +39,20 @@ internal static class Palette
     public static readonly Color Desert = Color.FromBytes(214, 186, 130);
     public static readonly Color CraneYellow = Color.FromBytes(250, 185, 20);
     public static readonly Color TractorGreen = Color.FromBytes(40, 130, 50);
+    public static readonly Color Kerb = Color.FromBytes(196, 196, 190);
+    public static readonly Color Pavement = Color.FromBytes(205, 200, 192);
+    public static readonly Color LampGlow = Color.FromBytes(255, 236, 170);
+    public static readonly Color Indicator = Color.FromBytes(255, 150, 20);
+    public static readonly Color Rubber = Color.FromBytes(30, 30, 32);
+    public static readonly Color Rim = Color.FromBytes(185, 190, 196);
+    public static readonly Color Hub = Color.FromBytes(60, 62, 66);
+    public static readonly Color Plate = Color.FromBytes(240, 236, 210);
+    public static readonly Color Roof = Color.FromBytes(90, 96, 104);
+    public static readonly Color Slate = Color.FromBytes(72, 78, 92);
+    public static readonly Color Hay = Color.FromBytes(222, 186, 92);
+    public static readonly Color Cactus = Color.FromBytes(76, 128, 66);
+    public static readonly Color Trunk = Color.FromBytes(112, 84, 58);
+    public static readonly Color Container = Color.FromBytes(40, 110, 160);
+    public static readonly Color Awning = Color.FromBytes(200, 60, 50);
+    public static readonly Color Soil = Color.FromBytes(140, 104, 70);
 }

@@ -29,9 +29,9 @@ internal static class RoadBuilder
     /// <summary>Neighbouring pieces overlap by this much to close the gaps on the outside of bends.</summary>
     private const float Overlap = 0.6f;
 
-    public static void Build(GameObject level, LevelFile file)
+    public static void Build(GameObject level, LevelFile file, LevelLook look)
     {
-        BuildGround(level, file);
+        BuildGround(level, file, look);
         var road = Shapes.Group(level, "Road", Vector3.Zero);
         int piece = 0;
         foreach (var part in file.Road)
@@ -60,65 +60,40 @@ internal static class RoadBuilder
         }
     }
 
-    /// <summary>The box round everything placed in the level, seen from above: minimum and maximum (x, z).</summary>
-    public static (Vector2 Min, Vector2 Max) Bounds(LevelFile file)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        void Include(Vector2 p)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        Include(Flat(file.Spawn.Position));
-        foreach (var point in file.Points)
-        {
-            Include(Flat(point.Place.Position));
-        }
-
-        foreach (var part in file.Road)
-        {
-            Include(part.From);
-            Include(part.To == default ? part.From : part.To);
-            foreach (var p in part.Points)
-            {
-                Include(p);
-            }
-
-            if (part.Kind == RoadKind.Curve)
-            {
-                Include(part.Centre - new Vector2(part.Radius));
-                Include(part.Centre + new Vector2(part.Radius));
-            }
-        }
-
-        return (min, max);
-    }
-
     /// <summary>
-    /// The level's own ground: a solid slab with its top at 0, and its surface drawn just above that, over the
-    /// plain ground the gameplay scene lays under every level.
+    /// The level's own ground in its look's colour and texture: a solid slab with its top at 0, and its surface drawn
+    /// just above that, over the plain ground the gameplay scene lays under every level, far past the edge of the
+    /// world so the fog has hidden everything before the ground ends.
     /// </summary>
-    private static void BuildGround(GameObject level, LevelFile file)
+    private static void BuildGround(GameObject level, LevelFile file, LevelLook look)
     {
-        var (min, max) = Bounds(file);
-        var centre = (min + max) * 0.5f;
-        var size = (max - min) + new Vector2(GroundMargin * 2f);
+        var area = LevelArea.EdgeOf(file).Grown(GroundMargin);
+        var centre = area.Centre;
+        var size = area.Size;
         var solid = Shapes.Group(level, "Ground", new Vector3(centre.X, -0.5f, centre.Y));
         solid.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
         solid.AddComponent<BoxCollider>();
-        bool desert = file.Ground == "desert";
-        var surface = Shapes.Paint(level, "GroundSurface", new Vector3(centre.X, GroundTop, centre.Y), size, desert ? Palette.Desert : Palette.Grass);
-        // Sand is left plain: every built-in texture would draw joints or tufts across it.
-        surface.texture = desert ? null : "grass";
-        // Ten metres a tile keeps the grain fine without a visible repeat at driving height.
-        surface.textureScale = size / 10f;
+        var surface = Shapes.Paint(level, "GroundSurface", new Vector3(centre.X, GroundTop, centre.Y), size, look.Ground);
+        surface.texture = look.GroundTexture;
+        surface.textureScale = size / look.GroundTile;
     }
 
-    /// <summary>Paints a strip of road along a polyline, one piece per segment.</summary>
+    /// <summary>The middle line of a flat stretch of road (a straight, a curve or a path); null for the other kinds.</summary>
+    public static IReadOnlyList<Vector2>? Line(RoadPiece part) => part.Kind switch
+    {
+        RoadKind.Straight => [part.From, part.To],
+        RoadKind.Curve => RoundedPath.Arc(part.Centre, part.Radius, part.StartAngle, part.EndAngle),
+        RoadKind.Path => RoundedPath.Round(part.Points, part.Radius),
+        _ => null,
+    };
+
+    /// <summary>
+    /// Paints a strip of road along a polyline, one piece per segment. The markings run on from piece to piece: each
+    /// piece starts its texture where the one before left off, so the dashes never jump at a joint.
+    /// </summary>
     private static void Strip(GameObject road, ref int piece, IReadOnlyList<Vector2> line, float width, string texture)
     {
+        float along = 0f;
         for (int i = 0; i + 1 < line.Count; i++)
         {
             var a = line[i];
@@ -134,6 +109,14 @@ internal static class RoadBuilder
             var paint = Shapes.Box(road, $"Piece{piece}", new Vector3(middle.X, height, middle.Y), new Vector3(width, PaintThickness, length + Overlap), Palette.Stripe);
             paint.Transform.LocalRotation = Shapes.Yaw(Heading(b - a));
             Surface(paint, texture, width, length + Overlap);
+            if (texture == "road")
+            {
+                // The texture runs backwards along a piece: its far end is where this piece's share of the line ends.
+                float end = (along + length + (Overlap * 0.5f)) / width;
+                paint.textureOffset = new Vector2(0f, -(end - MathF.Floor(end)));
+            }
+
+            along += length;
             piece++;
         }
     }
@@ -190,6 +173,4 @@ internal static class RoadBuilder
     }
 
     private static float Heading(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -54,6 +54,19 @@ internal static class Shapes
     public static MeshRenderer Cone(GameObject parent, string name, Vector3 centre, float diameter, float height, Color color) =>
         Shape(parent, name, PrimitiveKind.Cone, centre, new Vector3(diameter, height, diameter), color);
 
+    /// <summary>A prism with its ridge along the parent's Z: a roof <paramref name="size"/> across, tall and along.</summary>
+    public static MeshRenderer Prism(GameObject parent, string name, Vector3 centre, Vector3 size, Color color) =>
+        Shape(parent, name, PrimitiveKind.Prism, centre, size, color);
+
+    /// <summary>A box that shines with its own light and throws no shadow: a lamp, a lens, a sign.</summary>
+    public static MeshRenderer Lamp(GameObject parent, string name, Vector3 centre, Vector3 size, Color color, float glow = 1f)
+    {
+        var lamp = Box(parent, name, centre, size, color);
+        lamp.emission = glow;
+        lamp.castShadows = false;
+        return lamp;
+    }
+
     /// <summary>A flat painted area lying on the ground (no thickness), <paramref name="size"/> across and along.</summary>
     public static MeshRenderer Paint(GameObject parent, string name, Vector3 centre, Vector2 size, Color color)
     {
@@ -78,4 +91,22 @@ internal static class Shapes
 
     /// <summary>A colour a little darker, for trim and shadowed sides.</summary>
     public static Color Darker(Color c, float by = 0.7f) => new(c.R * by, c.G * by, c.B * by, c.A);
+
+    /// <summary>A colour moved <paramref name="by"/> of the way towards white.</summary>
+    public static Color Lighter(Color c, float by = 0.3f) => new(c.R + ((1f - c.R) * by), c.G + ((1f - c.G) * by), c.B + ((1f - c.B) * by), c.A);
+
+    /// <summary>A well-mixed number from a place and a salt, for choosing variants that stay the same on every run.</summary>
+    public static uint Hash(float x, float z, int salt = 0)
+    {
+        uint h = ((uint)(int)MathF.Round(x * 10f) * 0x9E3779B1u) ^ ((uint)(int)MathF.Round(z * 10f) * 0x85EBCA77u) ^ ((uint)salt * 0xC2B2AE3Du);
+        h ^= h >> 15;
+        h *= 0x2c1b3c6d;
+        h ^= h >> 12;
+        h *= 0x297a2d39;
+        h ^= h >> 15;
+        return h;
+    }
+
+    /// <summary>A number from 0 up to 1 out of sixteen of a hash's bits, starting at bit <paramref name="shift"/> and wrapping round.</summary>
+    public static float Unit(uint hash, int shift = 0) => (System.Numerics.BitOperations.RotateRight(hash, shift) & 0xffff) / 65536f;
 }

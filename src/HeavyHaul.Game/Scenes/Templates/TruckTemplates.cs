@@ -12,7 +12,8 @@ namespace HeavyHaul.Game.Scenes.Templates;
 /// <summary>
 /// Builds the scene template of each truck of the catalog from its look: a rigid body with one collision box tagged
 /// "Vehicle", the car controller, a <see cref="TruckController"/> with the three trailers, their loads and the fuel
-/// pipes, the "All Audio Sources" child with the engine sound, and the parking detector under the cab.
+/// pipes, the "All Audio Sources" child with the engine sound, the smoke, dust and sparks, and the parking detector
+/// under the cab.
 /// </summary>
 public static class TruckTemplates
 {
@@ -76,6 +77,7 @@ public static class TruckTemplates
         var carBody = model.Transform.Find(TruckBodyModel.BodyName)!.GameObject;
         carBody.Tag = BrakeController.CarBodyTag;
         SuspensionDip.Attach(carBody);
+        TruckEffects.Attach(root, model, g);
 
         var sounds = Shapes.Group(root, AudioSourcesName, new Vector3(0f, 1.5f, g.Wheelbase));
         var engineSound = sounds.AddComponent<AudioSource>();

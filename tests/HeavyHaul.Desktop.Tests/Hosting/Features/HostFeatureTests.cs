@@ -3,6 +3,7 @@ using HeavyHaul.Desktop.Hosting.Features;
 using HeavyHaul.Desktop.Hosting.Headless;
 using HeavyHaul.Desktop.Tests.Hosting.Headless;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 
 namespace HeavyHaul.Desktop.Tests.Hosting.Features;
@@ -45,5 +46,52 @@ public class HostFeatureTests
 
         Assert.True(ended, "the autopilot's drive did not end within two minutes");
         Assert.StartsWith(expected, host.LogLines.Single(l => l.StartsWith("Autopilot: ")));
+    }
+    [Theory]
+    [InlineData(null, nameof(PictureMoment.Garage), 10.0)]
+    [InlineData("easy:7", nameof(PictureMoment.CutScene), 60.0)]
+    [InlineData("easy:2", nameof(PictureMoment.Win), 80.0)]
+    public void EachMomentOfAPictureComesOnceTheRunReachesIt(string? level, string name, double within)
+    {
+        var moment = Enum.Parse<PictureMoment>(name);
+        var options = new DesktopOptions { Level = level is null ? null : LevelSelection.Parse(level), Autopilot = level is not null };
+        var host = HeadlessGame.Create(options);
+        host.LoadScene(GameStart.FirstScene(options));
+        if (options.Autopilot)
+        {
+            IHostFeature autopilot = new AutopilotFeature(options.Level);
+            autopilot.Begin(host.Engine);
+        }
+
+        host.Step();
+        Assert.True(PictureMoments.HasCome(PictureMoment.Start, host.Engine));
+        Assert.False(moment != PictureMoment.Garage && PictureMoments.HasCome(moment, host.Engine), "too early");
+
+        // The garage is asked for as soon as the main menu shows; the others come as the autopilot plays.
+        Assert.True(host.StepUntil(() => PictureMoments.HasCome(moment, host.Engine), host.FramesIn(within)), $"no {moment} within {within} s");
+    }
+
+    [Theory]
+    [InlineData(nameof(PictureMoment.MainMenu), QVScreenName.Main)]
+    [InlineData(nameof(PictureMoment.Garage), QVScreenName.Garage)]
+    public void TheScreenStaysUpForItsPictureWhenTheDailyRewardOpensOverIt(string name, QVScreenName screen)
+    {
+        var moment = Enum.Parse<PictureMoment>(name);
+        var options = new DesktopOptions();
+        var host = HeadlessGame.Create(options);
+        host.LoadScene(GameStart.FirstScene(options));
+        var screens = host.Engine.Services.Get<GUIManager>()!;
+        bool offered = false;
+
+        // Asked each frame, as the screenshot does until it is taken; a first run is offered its first day's reward.
+        host.StepUntil(() =>
+        {
+            offered |= screens.currentScreenName == QVScreenName.DailyReward;
+            PictureMoments.HasCome(moment, host.Engine);
+            return false;
+        }, host.FramesIn(3.0));
+
+        Assert.True(offered, "the daily reward never opened");
+        Assert.Equal(screen, screens.currentScreenName);
     }
 }
