@@ -18,10 +18,12 @@ done
 dotnet build -c Release -v q src/HeavyHaul.Desktop >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# Every level file the game ships, "easy-03.json" played as easy:3.
 levels=()
-for n in 1 2 3 4 5 6 7 8 9 10; do levels+=("easy:$n"); done
-for n in 1 2 3 4 5; do levels+=("hard:$n"); done
-for n in 1 2 3; do levels+=("free:$n"); done
+for file in src/HeavyHaul.Game/Content/levels/*-[0-9][0-9].json; do
+  name=$(basename "$file" .json)
+  levels+=("${name%-*}:$((10#${name##*-}))")
+done
 
 rate() {
   local name=$1; shift

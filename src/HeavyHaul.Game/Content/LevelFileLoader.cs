@@ -24,17 +24,27 @@ public static class LevelFileLoader
 
     /// <summary>
     /// Reads the files of the given levels from <paramref name="folder"/>; the result holds those that passed, by
-    /// mode and number. Each file left out is reported by exactly one call of <paramref name="log"/>.
+    /// mode and number. Each file left out is reported by exactly one call of <paramref name="log"/>, on the calling
+    /// thread and in the order of <paramref name="levels"/>. The files are read and checked side by side, since a
+    /// run that starts straight in a level waits for them all.
     /// </summary>
     public static Dictionary<(LevelType Type, int Number), LevelFile> Load(string folder, IEnumerable<(LevelType Type, int Number)> levels, Action<string> log)
     {
-        var loaded = new Dictionary<(LevelType, int), LevelFile>();
-        foreach (var level in levels)
+        var wanted = levels.ToArray();
+        var read = new (LevelFile? File, List<string> Lines)[wanted.Length];
+        Parallel.For(0, wanted.Length, i =>
         {
-            string name = FileNameOf(level.Type, level.Number);
-            if (TryLoad(Path.Combine(folder, name), log) is { } file)
+            var lines = new List<string>(1);
+            read[i] = (TryLoad(Path.Combine(folder, FileNameOf(wanted[i].Type, wanted[i].Number)), lines.Add), lines);
+        });
+
+        var loaded = new Dictionary<(LevelType, int), LevelFile>();
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            read[i].Lines.ForEach(log);
+            if (read[i].File is { } file)
             {
-                loaded[level] = file;
+                loaded[wanted[i]] = file;
             }
         }
 

@@ -11,6 +11,9 @@ namespace HeavyHaul.Game.Gameplay;
 /// little"), or the truck stands too far across it or alongside it ("align the truck"). Looks down from the
 /// detector, from points along the truck and to either side, the way the detector does; says nothing while the bar
 /// fills or away from pads.
+/// The looking down is nearly all the hint costs, so it looks again only when the answer can have changed: once the
+/// detector has moved or turned a little since it last looked, or a moment later (a pad can come or go under a
+/// truck that stands still); while the bar fills there is nothing to say and it does not look at all.
 /// </summary>
 public sealed class ParkingHint : Component
 {
@@ -25,6 +28,15 @@ public sealed class ParkingHint : Component
     /// <summary>How far to either side of the detector a pad counts as beside the truck, in metres.</summary>
     private const float Beside = 4f;
 
+    /// <summary>How far, in metres, the detector moves before the hint looks again.</summary>
+    private const float LookAgainDistance = 1f;
+
+    /// <summary>How far, in degrees, the detector turns before the hint looks again.</summary>
+    private const float LookAgainTurn = 5f;
+
+    /// <summary>The longest, in seconds of game time, the hint goes without looking.</summary>
+    private const double LookAgainInterval = 0.2;
+
     /// <summary>Shows the hint.</summary>
     public Text? text;
 
@@ -34,6 +46,13 @@ public sealed class ParkingHint : Component
     private GameObject? truck;
     private RayCastControllerScript? detector;
     private Rigidbody? body;
+
+    /// <summary>Where the detector stood and faced, and when, the last time the hint looked, and what it saw.</summary>
+    private Vector3 lookedFrom;
+    private Vector3 lookedForward;
+    private double lookedAt = double.NegativeInfinity;
+    private string? seen;
+    private float lastFill;
 
     /// <summary>The hint shown now, or null.</summary>
     public string? Shown { get; private set; }
@@ -65,6 +84,36 @@ public sealed class ParkingHint : Component
 
         var from = detector!.Transform.Position;
         var forward = detector.Transform.Forward;
+        float fill = detector.FillAmount;
+        bool filling = fill > lastFill;
+        lastFill = fill;
+        if (filling)
+        {
+            // The detector stands on a pad, lined up with it.
+            Forget();
+            return null;
+        }
+
+        double now = Engine.Time.Time;
+        if (now - lookedAt < LookAgainInterval
+            && Vector3.DistanceSquared(from, lookedFrom) < LookAgainDistance * LookAgainDistance
+            && MathUtil.Angle(forward, lookedForward) < LookAgainTurn)
+        {
+            return seen;
+        }
+
+        lookedFrom = from;
+        lookedForward = forward;
+        lookedAt = now;
+        seen = Look(from, forward);
+        return seen;
+    }
+
+    /// <summary>Makes the next frame look again.</summary>
+    private void Forget() => lookedAt = double.NegativeInfinity;
+
+    private string? Look(Vector3 from, Vector3 forward)
+    {
         if (PadUnder(from, out var pad))
         {
             // The bar fills there, and says so itself, unless the truck stands too far across the pad.
@@ -99,6 +148,8 @@ public sealed class ParkingHint : Component
 
         if (truck != vehicle || !detector.Exists())
         {
+            Forget();
+            lastFill = 0f;
             truck = vehicle;
             detector = vehicle.GetComponentInChildren<RayCastControllerScript>();
             body = vehicle.GetComponent<Rigidbody>();

@@ -49,6 +49,13 @@ public sealed class UiSystem
     /// <summary>Measures text for wrapping; the desktop host swaps in one that reads its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>
+    /// Whether the start of each frame lays the canvases out and routes the pointers, keys and pad through them. A run
+    /// with no window has nothing to route, and the layout was most of a headless frame's UI cost: off, the UI is laid
+    /// out only when asked (<see cref="UpdateLayout"/>), nothing is pressed and nothing takes the focus.
+    /// </summary>
+    public bool RoutesInput { get; set; } = true;
+
     /// <summary>How far, in window pixels, a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -140,6 +147,11 @@ public sealed class UiSystem
     /// <summary>Called by the engine at the start of each frame, after input: layout, then pointer events.</summary>
     internal void ProcessInput()
     {
+        if (!RoutesInput)
+        {
+            return;
+        }
+
         if (!drawnLayoutHolds || drawnLayoutSize != engine.Input.ScreenSize)
         {
             UpdateLayout();

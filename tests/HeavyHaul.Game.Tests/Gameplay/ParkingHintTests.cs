@@ -113,6 +113,19 @@ public class ParkingHintTests
     }
 
     [Fact]
+    public void APadThatGoesFromUnderATruckStandingStillTakesItsHintWithItWithinAMoment()
+    {
+        var yard = new Yard();
+        yard.StandAt(-7f);
+        Assert.Equal(ParkingHint.DriveFurther, yard.Hint.Shown);
+
+        yard.Pad.GameObject.SetActive(false);
+        yard.Host.Step(15);
+        Assert.Null(yard.Hint.Shown);
+        Assert.False(yard.HintPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void TheCabOutlineOnThePadIsWhereTheFrontOfAParkedTruckStands()
     {
         var yard = new Yard();

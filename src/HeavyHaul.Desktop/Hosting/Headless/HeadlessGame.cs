@@ -30,6 +30,9 @@ internal static class HeadlessGame
         {
             GameStart.Register(engine, options);
             GameStart.Configure(engine, options);
+
+            // No window, so no pointer, keys or pad: the autopilot and the runs press what they press in code.
+            engine.Ui.RoutesInput = false;
         },
         Log = log,
         // As in the window: a hook that throws is logged and the frame goes on.
