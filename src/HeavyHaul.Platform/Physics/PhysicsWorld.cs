@@ -286,6 +286,10 @@ public sealed class PhysicsWorld
         shapes.Add(shape);
         // A freshly placed static body has to be moved to its object before anything touches it.
         body.PushToJitter(EngineTime.FixedDeltaTime);
+        if (rigidbody is null)
+        {
+            world.DynamicTree.DeactivateProxy(shape);
+        }
     }
 
     private void Detach(Collider collider)

@@ -123,6 +123,31 @@ public class RaycastTests
         Assert.True(engine.Physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal("Box", hit.GameObject.Name);
     }
+
+    /// <summary>
+    /// A static collider sits still in the broadphase, which does not look at it every step; moved from code, it is
+    /// found at its new place and no more at its old one, by rays and by what falls on it.
+    /// </summary>
+    [Fact]
+    public void AStaticColliderMovedFromCodeIsFoundOnlyAtItsNewPlace()
+    {
+        var engine = new Engine();
+        var wall = new GameObject(engine, "Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
+        AdvanceWorld(engine, 0.5f);
+        wall.Transform.Position = new Vector3(40f, 1f, 0f);
+        AdvanceWorld(engine, 0.5f);
+
+        Assert.False(engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+        Assert.True(engine.Physics.Raycast(new Vector3(40f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Wall", hit.GameObject.Name);
+        Assert.Equal(3f, hit.Distance, 0.01f);
+
+        var box = DynamicBox(engine, "Box", new Vector3(40f, 4f, 0f));
+        AdvanceWorld(engine, 2f);
+        Assert.InRange(box.Transform.Position.Y, 2.3f, 2.7f);
+    }
 }
 
 internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
