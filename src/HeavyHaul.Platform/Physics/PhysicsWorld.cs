@@ -286,6 +286,8 @@ public sealed class PhysicsWorld
         shapes.Add(shape);
         // A freshly placed static body has to be moved to its object before anything touches it.
         body.PushToJitter(EngineTime.FixedDeltaTime);
+        // A static shape never moves by itself: resting, the broadphase skips it each step (the scenery has hundreds);
+        // setting the body's position when code moves the object still updates its bounds.
         if (rigidbody is null)
         {
             world.DynamicTree.DeactivateProxy(shape);
