@@ -11,26 +11,32 @@ internal static class GameProcess
     /// <summary>Runs the game with no window (or in a window when <paramref name="underXvfb"/>) and waits for it.</summary>
     public static (int Code, string Log) Run(string work, string[] args, bool underXvfb = false, Action<ProcessStartInfo>? setup = null, TimeSpan? limit = null, string? dll = null)
     {
-        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in underXvfb ? [.. XvfbArguments("1280x720"), "dotnet", dll ?? DesktopDll()] : new[] { dll ?? DesktopDll() })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
+        string[] command = ["dotnet", dll ?? DesktopDll(), .. args];
+        var info = underXvfb ? UnderXvfb(work, command) : new ProcessStartInfo(command[0], command[1..]);
         KeepOutOfTheUsersFolders(info, work);
         setup?.Invoke(info);
         return Wait(info, limit ?? TimeSpan.FromSeconds(90));
     }
+
+    /// <summary>
+    /// Runs the command in a virtual X display of 1280x720. xvfb-run's own exit code is not the command's: it
+    /// turns into 5 when it fails to tidy its temporary folder, which happens on a loaded machine. So a shell
+    /// between the two writes the command's exit code to a file, and <see cref="Wait"/> reads it from there.
+    /// </summary>
+    public static ProcessStartInfo UnderXvfb(string work, IEnumerable<string> command)
+    {
+        string codeFile = Path.Combine(work, $"exit-code-{Guid.NewGuid():N}");
+        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
+        foreach (var a in XvfbArguments("1280x720").Concat(["sh", "-c", "\"$@\"; echo $? > \"$0\"", codeFile]).Concat(command))
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment[ExitCodeFile] = codeFile;
+        return info;
+    }
+
+    private const string ExitCodeFile = "HEAVYHAUL_TEST_EXIT_CODE_FILE";
 
     /// <summary>Starts the process and waits for it; a run past <paramref name="limit"/> is killed and reported as -1.</summary>
     public static (int Code, string Log) Wait(ProcessStartInfo info, TimeSpan limit)
@@ -46,7 +52,18 @@ internal static class GameProcess
             return (-1, "timed out\n" + stdout.Result + stderr.Result);
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (CommandExitCode(info, process.ExitCode), stdout.Result + stderr.Result);
+    }
+
+    private static int CommandExitCode(ProcessStartInfo info, int processCode)
+    {
+        if (!info.Environment.TryGetValue(ExitCodeFile, out string? file) || file is null)
+        {
+            return processCode;
+        }
+
+        // No file: the command never ran to its end (xvfb-run could not start the display), so its code is xvfb-run's.
+        return File.Exists(file) && int.TryParse(File.ReadAllText(file).Trim(), out int code) ? code : processCode;
     }
 
     /// <summary>

@@ -184,12 +184,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
     /// <summary>Runs a shell script in a virtual X display, with $GAME the game's dll and $WORK the test's folder; the game logs go to the output.</summary>
     private (int Code, string Log) RunScript(string script)
     {
-        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in GameProcess.XvfbArguments("1280x720").Concat(["sh", "-c", script]))
-        {
-            info.ArgumentList.Add(a);
-        }
-
+        var info = GameProcess.UnderXvfb(work.FullName, ["sh", "-c", script]);
         GameProcess.KeepOutOfTheUsersFolders(info, work.FullName);
         info.Environment["GAME"] = GameProcess.DesktopDll();
         info.Environment["WORK"] = work.FullName;
