@@ -33,7 +33,7 @@ rate() {
     start=$(date +%s%N)
     line=$(XDG_STATE_HOME="$work/state" "$@" --prefs "$work/$name-prefs.dat" --level "$level" --autopilot --headless | tail -1 || true)
     end=$(date +%s%N)
-    rm -f "$work/$name-prefs.dat"
+    rm -f "$work/$name-prefs.dat" "$work/$name-prefs.dat.bak"
     local seconds
     seconds=$(grep -oE '(in|after) [0-9.]+ s' <<< "$line" | tail -1 | awk '{print $2}')
     [[ $line == Won* ]] && won=$((won + 1))

@@ -21,6 +21,9 @@ public sealed class Transform
     /// <summary>Bumps whenever code moves, turns or scales this transform or an ancestor's change reaches it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told whenever <see cref="Version"/> bumps; a static physics body watches its object this way.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -111,10 +114,22 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Places and turns the object at once: the children hear of it once, not twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        if (Parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+            localPosition = Vector3.Transform(position, inverse);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+
+        MarkChanged();
     }
 
     /// <summary>Turns the object so its forward points at <paramref name="target"/>, keeping world up as up.</summary>
@@ -210,6 +225,7 @@ public sealed class Transform
     private void MarkChanged()
     {
         Version++;
+        Watcher?.TransformChanged();
         foreach (var child in children)
         {
             child.MarkChanged();

@@ -14,7 +14,23 @@ namespace HeavyHaul.Platform.Physics;
 public abstract class Collider : Component
 {
     /// <summary>Overlaps raise trigger events instead of contacts. Can be changed at run time.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger != value)
+            {
+                trigger = value;
+                // A static body is looked at again only when told; the change reaches the shape at the next step or query.
+                Body?.Changed();
+            }
+        }
+    }
+
+    /// <summary>Copied with the object like the public settings.</summary>
+    [Configured]
+    private bool trigger;
 
     /// <summary>Offset of the shape from the object's origin, in the object's local frame.</summary>
     public Vector3 center;

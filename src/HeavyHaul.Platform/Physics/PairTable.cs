@@ -1,6 +1,8 @@
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace HeavyHaul.Platform.Physics;
 
@@ -10,11 +12,29 @@ namespace HeavyHaul.Platform.Physics;
 /// hold a few hundred pairs, so the table starts small; Jitter grows it as usual when more pairs come (doubling
 /// whenever it is half full). The table is private to Jitter, so it is reached by name once per world; should a
 /// later Jitter rename it, the world keeps Jitter's own size and works as before, only slower.
+/// Two static shapes are never made a pair: neither moves, so Jitter never tests them, but without the filter each
+/// scenery piece standing on the ground made one as it joined, and a level's 1,300 of them grew the table to 16,384
+/// slots for good.
 /// </summary>
 internal static class PairTable
 {
     /// <summary>Slots a new world's table starts with: a power of two, as the table's hashing needs.</summary>
     public const int StartSlots = 1024;
+
+    /// <summary>
+    /// The world's pair filter: Jitter's own (no pair of two shapes on one body), and no pair of two static shapes.
+    /// </summary>
+    public static bool Pairable(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB)
+        {
+            return true;
+        }
+
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
 
     /// <summary>Slots the world's table holds now.</summary>
     public static int Slots(World world) => world.DynamicTree.HashSetInfo.TotalSize;

@@ -8,10 +8,14 @@ namespace HeavyHaul.Platform.Physics;
 /// <summary>
 /// One Jitter body and the object it stands for: a <see cref="Rigidbody"/>'s object, or an object
 /// whose colliders have no body (static). Keeps the transform and the body in step: code moving the
-/// transform teleports the body, and after a step the body's pose is written back.
+/// transform teleports the body, and after a step the body's pose is written back. A static body is not looked at
+/// every step (a level's scenery has hundreds): it watches its object and asks to be prepared when that moves or one
+/// of its colliders turns trigger or solid.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
+    private readonly List<PhysicsBody>? changedStatics;
+    private bool queued;
     private int syncedVersion = int.MinValue;
     private float appliedMass = float.NaN;
     private float appliedDrag = float.NaN;
@@ -26,7 +30,9 @@ internal sealed class PhysicsBody
     private Vector3 queuedAngularChange;
     private bool hasQueuedChange;
 
-    public PhysicsBody(World world, GameObject owner, Rigidbody? rigidbody)
+    /// <summary>A body in <paramref name="world"/> for <paramref name="owner"/>; static without a rigidbody, and then it
+    /// puts itself in <paramref name="changedStatics"/> when it needs preparing.</summary>
+    public PhysicsBody(World world, GameObject owner, Rigidbody? rigidbody, List<PhysicsBody> changedStatics)
     {
         Owner = owner;
         Rigidbody = rigidbody;
@@ -37,6 +43,8 @@ internal sealed class PhysicsBody
         if (rigidbody is null)
         {
             Jitter.MotionType = MotionType.Static;
+            this.changedStatics = changedStatics;
+            owner.Transform.Watcher = this;
         }
     }
 
@@ -53,9 +61,31 @@ internal sealed class PhysicsBody
 
     private Vector3 CentreOffset => Rigidbody?.centerOfMass ?? Vector3.Zero;
 
+    /// <summary>Something the next <see cref="PushToJitter"/> applies has changed; a moving body is pushed every step anyway.</summary>
+    public void Changed()
+    {
+        if (changedStatics is not null && !queued)
+        {
+            queued = true;
+            changedStatics.Add(this);
+        }
+    }
+
+    void ITransformWatcher.TransformChanged() => Changed();
+
+    /// <summary>The body has left the world: its object is no longer watched.</summary>
+    public void Forget()
+    {
+        if (Owner.Transform.Watcher == this)
+        {
+            Owner.Transform.Watcher = null;
+        }
+    }
+
     /// <summary>Before a step: teleports the body if code moved the object, and applies changed settings.</summary>
     public void PushToJitter(float dt)
     {
+        queued = false;
         var transform = Owner.Transform;
         if (transform.Version != syncedVersion)
         {
@@ -192,8 +222,7 @@ internal sealed class PhysicsBody
 
         var transform = Owner.Transform;
         var rotation = Jitter.Orientation.ToNumerics();
-        transform.Rotation = rotation;
-        transform.Position = Jitter.Position.ToNumerics() - Vector3.Transform(CentreOffset, rotation);
+        transform.SetPositionAndRotation(Jitter.Position.ToNumerics() - Vector3.Transform(CentreOffset, rotation), rotation);
         syncedVersion = transform.Version;
         rb.velocity = lastVelocity = Jitter.Velocity.ToNumerics();
         rb.angularVelocity = lastAngularVelocity = Jitter.AngularVelocity.ToNumerics();

@@ -22,6 +22,8 @@ public sealed class PhysicsWorld
     private readonly TriggerDispatch triggers;
     private readonly ContactDispatch contacts;
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> movingBodies = [];
+    private readonly List<PhysicsBody> changedStatics = [];
     private readonly List<IBodyController> controllers = [];
     private readonly Dictionary<GameObject, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> pendingColliders = [];
@@ -40,6 +42,7 @@ public sealed class PhysicsWorld
         triggers = new TriggerDispatch(world, shapes);
         contacts = new ContactDispatch(world, shapes);
         world.NarrowPhaseFilter = new TriggerFilter(triggers.Pairs);
+        world.DynamicTree.Filter = PairTable.Pairable;
         PairTable.Resize(world);
         Gravity = new Vector3(0f, -9.81f, 0f);
         rays = new RayQuery(world);
@@ -160,7 +163,10 @@ public sealed class PhysicsWorld
 
     internal void Remove(IBodyController controller) => controllers.Remove(controller);
 
-    /// <summary>Builds what joined since the last step and teleports bodies whose objects code moved.</summary>
+    /// <summary>
+    /// Builds what joined since the last step and teleports bodies whose objects code moved: every moving body, and
+    /// the static ones that said they changed.
+    /// </summary>
     internal void Prepare()
     {
         if (pendingBodies.Count > 0 || pendingColliders.Count > 0)
@@ -168,10 +174,17 @@ public sealed class PhysicsWorld
             Flush();
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            bodies[i].PushToJitter(EngineTime.FixedDeltaTime);
+            movingBodies[i].PushToJitter(EngineTime.FixedDeltaTime);
         }
+
+        for (int i = 0; i < changedStatics.Count; i++)
+        {
+            changedStatics[i].PushToJitter(EngineTime.FixedDeltaTime);
+        }
+
+        changedStatics.Clear();
     }
 
     /// <summary>
@@ -190,12 +203,12 @@ public sealed class PhysicsWorld
 
         RunControllers(dt);
         world.Step(dt, multiThread: false);
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            bodies[i].PullFromJitter();
+            movingBodies[i].PullFromJitter();
         }
 
-        triggers.AfterStep(bodies);
+        triggers.AfterStep(movingBodies);
         contacts.AfterStep();
     }
 
@@ -241,12 +254,16 @@ public sealed class PhysicsWorld
 
     private PhysicsBody CreateBody(GameObject owner, Rigidbody? rigidbody)
     {
-        var body = new PhysicsBody(world, owner, rigidbody);
+        var body = new PhysicsBody(world, owner, rigidbody, changedStatics);
         body.Jitter.BeginCollide += contacts.OnBeginCollide;
         bodies.Add(body);
         if (rigidbody is null)
         {
             staticBodies[owner] = body;
+        }
+        else
+        {
+            movingBodies.Add(body);
         }
 
         return body;
@@ -323,6 +340,9 @@ public sealed class PhysicsWorld
         body.Jitter.BeginCollide -= contacts.OnBeginCollide;
         world.Remove(body.Jitter);
         bodies.Remove(body);
+        movingBodies.Remove(body);
+        changedStatics.Remove(body);
+        body.Forget();
     }
 
     private static Rigidbody? FindLiveRigidbody(GameObject go)
@@ -342,9 +362,9 @@ public sealed class PhysicsWorld
     private void OnPreSubStep(TimeStep step)
     {
         float share = 1f / step.SubstepCount;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            bodies[i].ApplyQueuedChange(share);
+            movingBodies[i].ApplyQueuedChange(share);
         }
     }
 }

@@ -50,6 +50,30 @@ public class PairTableTests
     }
 
     [Fact]
+    public void SceneryStandingOnTheGroundLeavesTheTableSmallAndStillStopsATruck()
+    {
+        // 30 x 30 static posts standing on a static floor, as a level's scenery stands: each touches the floor, but
+        // two static shapes never collide, so none of them may take a slot.
+        var engine = new Engine();
+        Ground(engine);
+        for (int x = 0; x < 30; x++)
+        {
+            for (int z = 0; z < 30; z++)
+            {
+                var post = new GameObject(engine, $"Post{x}.{z}");
+                post.Transform.Position = new Vector3(x * 4f, 1f, z * 4f);
+                post.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+            }
+        }
+
+        var box = DynamicBox(engine, "Box", new Vector3(40f, 4f, 40f));
+        AdvanceWorld(engine, 2f);
+
+        Assert.Equal(PairTable.StartSlots, PairTable.Slots(engine.Physics.Jitter));
+        Assert.InRange(box.Transform.Position.Y, 2.3f, 2.7f);
+    }
+
+    [Fact]
     public void AnEmptyWorldRunsItsFixedStepsWithoutJitter()
     {
         var engine = new Engine();

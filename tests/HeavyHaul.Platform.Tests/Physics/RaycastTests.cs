@@ -126,19 +126,24 @@ public class RaycastTests
 
     /// <summary>
     /// A static collider sits still in the broadphase, which does not look at it every step; moved from code, it is
-    /// found at its new place and no more at its old one, by rays and by what falls on it.
+    /// found at its new place and no more at its old one, by rays and by what falls on it, whether code moved the
+    /// collider's own object or an object above it.
     /// </summary>
-    [Fact]
-    public void AStaticColliderMovedFromCodeIsFoundOnlyAtItsNewPlace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStaticColliderMovedFromCodeIsFoundOnlyAtItsNewPlace(bool byItsParent)
     {
         var engine = new Engine();
+        var yard = new GameObject(engine, "Yard");
         var wall = new GameObject(engine, "Wall");
+        wall.Transform.SetParent(yard.Transform);
         wall.Transform.Position = new Vector3(0f, 1f, 0f);
         wall.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
         AdvanceWorld(engine, 0.5f);
-        wall.Transform.Position = new Vector3(40f, 1f, 0f);
-        AdvanceWorld(engine, 0.5f);
+        (byItsParent ? yard : wall).Transform.Position = byItsParent ? new Vector3(40f, 0f, 0f) : new Vector3(40f, 1f, 0f);
 
+        // Asked before any step has run: the ray already finds the wall where code put it.
         Assert.False(engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
         Assert.True(engine.Physics.Raycast(new Vector3(40f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal("Wall", hit.GameObject.Name);
