@@ -11,6 +11,11 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private int ownVersion;
+    private ITransformWatcher? watcher;
+
+    /// <summary>Watchers on this transform and below it: a change is passed down only where somebody listens.</summary>
+    private int watchedBelow;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -18,11 +23,27 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Bumps whenever code moves, turns or scales this transform or an ancestor's change reaches it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever code moves, turns or scales this transform or an ancestor, or gives it another parent. It is
+    /// the sum of the counts of changes along the chain of parents, worked out when asked, so a change costs the same
+    /// however many objects hang below (a truck has hundreds of parts).
+    /// </summary>
+    public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
 
-    /// <summary>Told whenever <see cref="Version"/> bumps; a static physics body watches its object this way.</summary>
-    internal ITransformWatcher? Watcher { get; set; }
+    /// <summary>Told whenever <see cref="Version"/> changes; a static physics body watches its object this way.</summary>
+    internal ITransformWatcher? Watcher
+    {
+        get => watcher;
+        set
+        {
+            int change = (value is null ? 0 : 1) - (watcher is null ? 0 : 1);
+            watcher = value;
+            for (var t = this; t is not null && change != 0; t = t.Parent)
+            {
+                t.watchedBelow += change;
+            }
+        }
+    }
 
     public int ChildCount => children.Count;
 
@@ -205,14 +226,27 @@ public sealed class Transform
 
     internal void AttachTo(Transform? parent, int index = int.MaxValue)
     {
+        int before = Version;
         Parent?.children.Remove(this);
+        CountWatchersAbove(-watchedBelow);
         Parent = parent;
+        CountWatchersAbove(watchedBelow);
         if (parent is not null)
         {
             parent.children.Insert(Math.Min(index, parent.children.Count), this);
         }
 
-        MarkChanged();
+        // Under the new parent the sum must still move on from what it was, never back to a number seen before.
+        ownVersion = before + 1 - (parent?.Version ?? 0);
+        TellWatchers();
+    }
+
+    private void CountWatchersAbove(int change)
+    {
+        for (var t = Parent; t is not null && change != 0; t = t.Parent)
+        {
+            t.watchedBelow += change;
+        }
     }
 
     internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -224,11 +258,21 @@ public sealed class Transform
 
     private void MarkChanged()
     {
-        Version++;
-        Watcher?.TransformChanged();
+        ownVersion++;
+        TellWatchers();
+    }
+
+    private void TellWatchers()
+    {
+        if (watchedBelow == 0)
+        {
+            return;
+        }
+
+        watcher?.TransformChanged();
         foreach (var child in children)
         {
-            child.MarkChanged();
+            child.TellWatchers();
         }
     }
 }
