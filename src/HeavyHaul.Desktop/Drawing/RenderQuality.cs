@@ -19,7 +19,9 @@ internal enum ShadowKind
 /// dust and a short view, in which the scenery and the road edges go half as far off as they do above High; Low adds
 /// blob shadows and particles and sees farther; Medium draws at full resolution, lit per pixel, with clouds; High
 /// casts real shadows from a shadow map, adds highlights and keeps the scenery out to its full reach; Very High widens and softens the shadows and sees
-/// farther still; Ultra smooths edges by multisampling.
+/// farther still; Ultra smooths edges by multisampling and draws the scenery farther off. Multisampling and the
+/// shadow map's size are expensive to change: the frame-rate quality control's steps leave them as they were
+/// (<see cref="At"/>).
 /// </summary>
 /// <param name="RenderScale">Share of the window's width and height the 3D is drawn at.</param>
 /// <param name="PerPixelLight">Light worked out for every pixel rather than at the vertices.</param>
@@ -72,11 +74,39 @@ internal sealed record RenderQuality(
         ShadowDistance = 60f, ShadowMapSize = 2048, SoftShadows = true, DetailedCasters = true, Highlight = 0.35f, DrawDistance = 1.15f,
     };
 
-    public static readonly RenderQuality Ultra = VeryHigh with { Multisamples = 4 };
+    public static readonly RenderQuality Ultra = VeryHigh with { DrawDistance = 1.3f, DetailReach = 1.25f, Multisamples = 4 };
 
     /// <summary>The levels in the order of the engine's quality names (Very Low, Low, Medium, High, Very High, Ultra).</summary>
     public static IReadOnlyList<RenderQuality> Levels { get; } = [VeryLow, Low, Medium, High, VeryHigh, Ultra];
 
+    /// <summary>Every level with the expensive settings of every level, made once so a frame never makes one.</summary>
+    private static readonly RenderQuality[,] Mixed = MixAll();
+
     /// <summary>The profile of an engine quality level; out-of-range levels take the nearest one.</summary>
-    public static RenderQuality ForLevel(int level) => Levels[Math.Clamp(level, 0, Levels.Count - 1)];
+    public static RenderQuality ForLevel(int level) => Levels[Clamp(level)];
+
+    /// <summary>
+    /// The profile of <paramref name="level"/> with the settings that are expensive to change taken from
+    /// <paramref name="expensiveLevel"/>: its multisampling, and its shadow map's size (a level that maps shadows over
+    /// one that does not still needs a map, and makes it at its own size).
+    /// </summary>
+    public static RenderQuality At(int level, int expensiveLevel) => Mixed[Clamp(level), Clamp(expensiveLevel)];
+
+    private static int Clamp(int level) => Math.Clamp(level, 0, Levels.Count - 1);
+
+    private static RenderQuality[,] MixAll()
+    {
+        var mixed = new RenderQuality[Levels.Count, Levels.Count];
+        for (int level = 0; level < Levels.Count; level++)
+        {
+            for (int costly = 0; costly < Levels.Count; costly++)
+            {
+                var own = Levels[level];
+                int mapSize = own.Shadows == ShadowKind.Map && Levels[costly].ShadowMapSize > 0 ? Levels[costly].ShadowMapSize : own.ShadowMapSize;
+                mixed[level, costly] = level == costly ? own : own with { Multisamples = Levels[costly].Multisamples, ShadowMapSize = mapSize };
+            }
+        }
+
+        return mixed;
+    }
 }

@@ -85,7 +85,7 @@ internal sealed class ScenePlan
         }
 
         Level = Math.Clamp(engine.Application.QualityLevel, 0, RenderQuality.Levels.Count - 1);
-        Quality = RenderQuality.Levels[Level];
+        Quality = RenderQuality.At(Level, engine.Application.ExpensiveQualityLevel);
         var (eye, rotation) = ViewOf(camera);
         float near = MathF.Max(0.01f, camera.nearClip);
         float far = MathF.Max(near + 0.01f, camera.farClip * Quality.DrawDistance);

@@ -15,7 +15,13 @@ public sealed class EngineApplication
     public bool RunInBackground { get; set; }
 
     /// <summary>Graphics quality level; higher levels turn on costlier effects.</summary>
-    public int QualityLevel { get; set; } = 3;
+    public int QualityLevel { get; private set; } = 3;
+
+    /// <summary>
+    /// The level whose settings that are expensive to change are in force: those for which the drawing must make its
+    /// buffers again (multisampling, the shadow map's size). A step taken without them leaves this where it was.
+    /// </summary>
+    public int ExpensiveQualityLevel { get; private set; } = 3;
 
     /// <summary>
     /// True when the player chose the quality (on the command line): frame-rate driven quality control then
@@ -73,7 +79,15 @@ public sealed class EngineApplication
         PauseChanged?.Invoke(paused);
     }
 
-    public void SetQualityLevel(int level) => QualityLevel = Math.Clamp(level, 0, QualityNames.Count - 1);
+    /// <summary>Sets the quality level; without <paramref name="applyExpensiveChanges"/> only the cheap settings follow it.</summary>
+    public void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        QualityLevel = Math.Clamp(level, 0, QualityNames.Count - 1);
+        if (applyExpensiveChanges)
+        {
+            ExpensiveQualityLevel = QualityLevel;
+        }
+    }
 
     /// <summary>The size of the screen the window is on, in pixels, when the host knows it (a window never fits a larger one).</summary>
     public (int Width, int Height)? DisplaySize { get; set; }

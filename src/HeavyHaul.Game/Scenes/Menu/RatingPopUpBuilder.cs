@@ -23,7 +23,7 @@ internal static class RatingPopUpBuilder
         var content = prompt.container!;
         var card = UiBuilder.Panel(content, "Card", Vector2.Zero, new Vector2(1000, 600)).GameObject;
         UiBuilder.Label(card, "Question", "Enjoying HeavyHaul?", UiTheme.Heading, new Vector2(0, 200), 900f);
-        UiBuilder.Label(card, "Hint", "Tap a star to rate the game.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 125), 900f);
+        UiBuilder.Label(card, "Hint", "Choose a star to rate the game.", UiTheme.Body with { Color = UiTheme.InkMuted }, new Vector2(0, 125), 900f);
 
         prompt.starEmpty = RatingIcons.StarOutline;
         prompt.starFull = Icons.Star;

@@ -57,7 +57,9 @@ public sealed class QVQualityLevelController : Component
         int step = counter.Count(1.0 / smoothedFrameSeconds, maxFrameRate, minFrameRate, switchThreshold);
         if (step != 0)
         {
-            Engine.Application.SetQualityLevel(Engine.Application.QualityLevel + step);
+            // A step changes only the level: buffers that are expensive to make again (multisampling, the shadow
+            // map) stay as they are, so a light menu climbing to the top level does not allocate the top level's.
+            Engine.Application.SetQualityLevel(Engine.Application.QualityLevel + step, applyExpensiveChanges: false);
         }
     }
 }

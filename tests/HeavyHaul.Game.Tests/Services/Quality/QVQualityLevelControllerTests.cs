@@ -51,6 +51,9 @@ public class QVQualityLevelControllerTests
         Assert.Equal(5, engine.Application.QualityLevel);
         engine.Frames(60);
         Assert.Equal(5, engine.Application.QualityLevel);
+
+        // Its steps change only the level: the expensive settings stay those of the level it set at the start.
+        Assert.Equal(3, engine.Application.ExpensiveQualityLevel);
     }
 
     [Fact]
