@@ -19,10 +19,13 @@ internal static class StartScreenBuilder
 {
     public const string IntroCameraName = "IntroCamera";
 
-    /// <summary>The intro's views round the truck (which faces +Z), one clip per number, each a slow drift.</summary>
+    /// <summary>
+    /// The intro's views round the truck (which faces +Z), one clip per number, each a slow drift. The first stays
+    /// nearer than the route arrow the levels set 12 m ahead of the truck, so the arrow is behind it, not over the cab.
+    /// </summary>
     private static readonly (string Clip, Vector3 From, Vector3 To)[] Views =
     [
-        ("Intro3", new Vector3(-9f, 2.2f, 15f), new Vector3(-6.5f, 2.6f, 12f)),
+        ("Intro3", new Vector3(-10f, 2.4f, 9f), new Vector3(-8f, 2.8f, 7f)),
         ("Intro2", new Vector3(-19f, 5.5f, 4f), new Vector3(-18f, 6f, -1f)),
         ("Intro1", new Vector3(0f, 8f, -15f), new Vector3(0f, 9.5f, -20f)),
     ];
