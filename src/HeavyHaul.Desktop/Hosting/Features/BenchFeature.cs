@@ -16,6 +16,8 @@ internal sealed class BenchFeature(Engine engine, double seconds, Func<int> mesh
 
     private readonly FrameStats stats = new((int)Math.Min((seconds * 5000) + 16, MaxFrames));
     private long allocatedAtStart;
+    private long allocatedWhenWarm;
+    private int framesWhenWarm = -1;
     private TimeSpan processorAtStart;
 
     public bool FrameEnded(in FrameMarks marks)
@@ -27,16 +29,26 @@ internal sealed class BenchFeature(Engine engine, double seconds, Func<int> mesh
         }
 
         stats.Add(marks.Total, marks.Engine, marks.Drawing, marks.Present);
+        if (framesWhenWarm < 0 && marks.Ended >= seconds / 2)
+        {
+            // By half time the level has started and its meshes, textures and glyphs have been made: what is
+            // allocated from here on is the steady cost, not the warm-up.
+            allocatedWhenWarm = GC.GetAllocatedBytesForCurrentThread();
+            framesWhenWarm = stats.Count;
+        }
+
         if (marks.Ended < seconds)
         {
             return false;
         }
 
         // The first frame's allocations come before the count starts.
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        long now = GC.GetAllocatedBytesForCurrentThread();
         int frames = Math.Max(1, stats.Count - 1);
+        int warmFrames = Math.Max(1, stats.Count - Math.Max(framesWhenWarm, 1));
         double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / frames;
-        engine.Log(FormattableString.Invariant($"{stats.Summary(meshesDrawn())}; {allocated / frames} bytes allocated a frame; processor {processor:F2} ms a frame"));
+        engine.Log(FormattableString.Invariant(
+            $"{stats.Summary(meshesDrawn())}; {(now - allocatedAtStart) / frames} bytes allocated a frame ({(now - allocatedWhenWarm) / warmFrames} in the second half); processor {processor:F2} ms a frame"));
         return true;
     }
 }

@@ -28,7 +28,7 @@ public class HostFeatureTests
         Assert.Equal([false, false, true], ended);
         string line = Assert.Single(engine.LogLines, l => l.StartsWith("Bench:"));
         Assert.StartsWith("Bench: 3 frames, 7 meshes, median 10.0 fps (frame 100.00 ms: engine 20.00 ms, draw calls 50.00 ms, present 30.00 ms); ", line);
-        Assert.Matches(@"bytes allocated a frame; processor \d+\.\d\d ms a frame$", line);
+        Assert.Matches(@"\d+ bytes allocated a frame \(\d+ in the second half\); processor \d+\.\d\d ms a frame$", line);
     }
 
     [Theory]
