@@ -55,6 +55,24 @@ public sealed class DailyRewardScreenTests
     }
 
     [Fact]
+    public void APlayerWhoLeftTheMainMenuWithinTheHalfSecondGetsTheRewardWhenBackOnIt()
+    {
+        var host = Start();
+        host.Advance(0.2);
+        host.Press("Canvas/Main/Container/Play");
+        var away = Current(host);
+        Assert.NotEqual(QVScreenName.Main, away);
+
+        host.Advance(1.0);
+        Assert.Equal(away, Current(host));
+
+        host.Manager<GUIManager>().Back();
+        Assert.Equal(QVScreenName.Main, Current(host));
+        host.Advance(0.1);
+        Assert.Equal(QVScreenName.DailyReward, Current(host));
+    }
+
+    [Fact]
     public void ClaimingShowsThePopupPaysOnceRevealsTheCoinsAndTurnsTheButtonIntoTheCountdown()
     {
         var host = Claimed();

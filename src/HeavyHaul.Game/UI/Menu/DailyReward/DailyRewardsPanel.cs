@@ -230,6 +230,14 @@ public sealed class DailyRewardsPanel : Component
     private IEnumerator OpenAfterDelay()
     {
         yield return new WaitForSeconds(OpenDelay);
+
+        // A player who has already left the main menu in that half second is not interrupted: the reward opens when
+        // they are back on it.
+        while (Engine.Services.Get<GUIManager>() is { } gui && gui.currentScreenName != QVScreenName.Main)
+        {
+            yield return null;
+        }
+
         ShowDailyRewardPanel();
     }
 
