@@ -71,10 +71,14 @@ public class HostFeatureTests
         Assert.True(host.StepUntil(() => PictureMoments.HasCome(moment, host.Engine), host.FramesIn(within)), $"no {moment} within {within} s");
     }
 
+    /// <summary>
+    /// A first run is offered its first day's reward half a second into the main menu. Over the main menu it opens and
+    /// the picture closes it; the garage, asked for at once, is left before the reward comes due, so it waits.
+    /// </summary>
     [Theory]
-    [InlineData(nameof(PictureMoment.MainMenu), QVScreenName.Main)]
-    [InlineData(nameof(PictureMoment.Garage), QVScreenName.Garage)]
-    public void TheScreenStaysUpForItsPictureWhenTheDailyRewardOpensOverIt(string name, QVScreenName screen)
+    [InlineData(nameof(PictureMoment.MainMenu), QVScreenName.Main, true)]
+    [InlineData(nameof(PictureMoment.Garage), QVScreenName.Garage, false)]
+    public void TheScreenStaysUpForItsPictureWhenTheDailyRewardComesDue(string name, QVScreenName screen, bool rewardOpens)
     {
         var moment = Enum.Parse<PictureMoment>(name);
         var options = new DesktopOptions();
@@ -83,7 +87,7 @@ public class HostFeatureTests
         var screens = host.Engine.Services.Get<GUIManager>()!;
         bool offered = false;
 
-        // Asked each frame, as the screenshot does until it is taken; a first run is offered its first day's reward.
+        // Asked each frame, as the screenshot does until it is taken.
         host.StepUntil(() =>
         {
             offered |= screens.currentScreenName == QVScreenName.DailyReward;
@@ -91,7 +95,7 @@ public class HostFeatureTests
             return false;
         }, host.FramesIn(3.0));
 
-        Assert.True(offered, "the daily reward never opened");
+        Assert.Equal(rewardOpens, offered);
         Assert.Equal(screen, screens.currentScreenName);
     }
 }
