@@ -1,4 +1,7 @@
+using System.Numerics;
+using HeavyHaul.Game.Content.LevelFiles;
 using HeavyHaul.Game.Data;
+using HeavyHaul.Game.Gameplay;
 using HeavyHaul.Game.UI.Shared;
 using HeavyHaul.Platform.Core;
 using HeavyHaul.Platform.Testing;
@@ -28,6 +31,28 @@ public static class Fixtures
         go.SetActive(true);
         return component;
     }
+
+    /// <summary>A level file with only the given road: no points, arrows or cargo, a spawn at the origin.</summary>
+    public static LevelFile RoadOnly(params RoadPiece[] road) => new()
+    {
+        FileName = "test.json",
+        Title = "Test",
+        Description = "",
+        LevelTime = 60f,
+        Loader = LevelHandler.Loaders.ConcreteTanker,
+        Cargo = 0,
+        CanCutSceneShow = false,
+        IsFarmLevel = false,
+        CameraFar = 160,
+        Spawn = new Placement(Vector3.Zero, 0f),
+        FinishCameraPosition = Vector3.One,
+        FinishCameraLookAt = Vector3.Zero,
+        Road = [.. road],
+        Points = [],
+        Arrows = [],
+        PickPoint = default,
+        LoadedObject = default,
+    };
 
     public static void Frames(this Engine engine, int count)
     {

@@ -97,13 +97,7 @@ public class ShippedLevelDrawCallTests(ITestOutputHelper output)
     [InlineData(3, false, false, true)]
     public void EachLevelPlansItsOwnKindOfShadow(int quality, bool gpuMapsShadows, bool map, bool blobs)
     {
-        var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:1"));
-        var engine = run.Host.Engine;
-        engine.Application.QualityChosenByPlayer = true;
-        run.Host.Advance(8.0);
-        engine.Application.SetQualityLevel(quality);
-        var plan = new ScenePlan();
-        plan.Build(engine, 1280, 720, _ => gpuMapsShadows);
+        var plan = PlanOfEasyOne(quality, gpuMapsShadows);
         Assert.Equal((map, blobs), (plan.MapShadows, plan.BlobShadows));
         Assert.Equal((map, blobs), (plan.List.Casters.Count > 0, plan.List.Blobs.Count > 0));
     }
@@ -115,14 +109,21 @@ public class ShippedLevelDrawCallTests(ITestOutputHelper output)
     [InlineData(5, true)]
     public void ParticlesAreDrawnFromLowUp(int quality, bool drawn)
     {
+        var plan = PlanOfEasyOne(quality, gpuMapsShadows: true);
+        Assert.True(plan.Collector.HasParticles, "the truck's exhaust has no smoke to draw");
+        Assert.Equal(drawn, plan.DrawsParticles);
+    }
+
+    /// <summary>The plan of easy 1's first frames after the countdown, at a fixed quality.</summary>
+    private static ScenePlan PlanOfEasyOne(int quality, bool gpuMapsShadows)
+    {
         var run = LevelAutopilotRun.Start(LevelSelection.Parse("easy:1"));
         var engine = run.Host.Engine;
         engine.Application.QualityChosenByPlayer = true;
         run.Host.Advance(8.0);
         engine.Application.SetQualityLevel(quality);
         var plan = new ScenePlan();
-        plan.Build(engine, 1280, 720, _ => true);
-        Assert.True(plan.Collector.HasParticles, "the truck's exhaust has no smoke to draw");
-        Assert.Equal(drawn, plan.DrawsParticles);
+        plan.Build(engine, 1280, 720, _ => gpuMapsShadows);
+        return plan;
     }
 }

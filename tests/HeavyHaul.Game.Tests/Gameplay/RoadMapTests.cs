@@ -7,31 +7,10 @@ namespace HeavyHaul.Game.Tests.Gameplay;
 public class RoadMapTests
 {
     /// <summary>A road 10 m wide north from the origin for 100 m, a bend round to the east, and a yard 20 wide, 30 long, turned to face east.</summary>
-    private static readonly RoadMap Map = RoadMap.Of(new LevelFile
-    {
-        FileName = "test.json",
-        Title = "Test",
-        Description = "",
-        LevelTime = 60f,
-        Loader = LevelHandler.Loaders.ConcreteTanker,
-        Cargo = 0,
-        CanCutSceneShow = false,
-        IsFarmLevel = false,
-        CameraFar = 160,
-        Spawn = new Placement(Vector3.Zero, 0f),
-        FinishCameraPosition = Vector3.One,
-        FinishCameraLookAt = Vector3.Zero,
-        Road =
-        [
-            new RoadPiece(RoadKind.Straight, 10f) { From = Vector2.Zero, To = new Vector2(0f, 100f) },
-            new RoadPiece(RoadKind.Curve, 10f) { Centre = new Vector2(40f, 100f), Radius = 40f, StartAngle = 270f, EndAngle = 360f },
-            new RoadPiece(RoadKind.Pad, 20f) { From = new Vector2(-60f, 50f), Heading = 90f, Length = 30f },
-        ],
-        Points = [],
-        Arrows = [],
-        PickPoint = default,
-        LoadedObject = default,
-    });
+    private static readonly RoadMap Map = RoadMap.Of(Fixtures.RoadOnly(
+        new RoadPiece(RoadKind.Straight, 10f) { From = Vector2.Zero, To = new Vector2(0f, 100f) },
+        new RoadPiece(RoadKind.Curve, 10f) { Centre = new Vector2(40f, 100f), Radius = 40f, StartAngle = 270f, EndAngle = 360f },
+        new RoadPiece(RoadKind.Pad, 20f) { From = new Vector2(-60f, 50f), Heading = 90f, Length = 30f }));
 
     [Theory]
     [InlineData(0f, 50f, -5f)] // the middle of the road: half its width inside

@@ -139,26 +139,7 @@ public class LevelLookTests
     public void RoundABendTheKerbsAndPavementsRunOnWithNoNotchOnEitherSide()
     {
         // A town road bending through a quarter circle, laid in pieces of a few degrees each.
-        var file = new LevelFile
-        {
-            FileName = "bend.json",
-            Title = "Bend",
-            Description = "",
-            LevelTime = 60f,
-            Loader = LevelHandler.Loaders.ConcreteTanker,
-            Cargo = 0,
-            CanCutSceneShow = false,
-            IsFarmLevel = false,
-            CameraFar = 160,
-            Spawn = new Placement(Vector3.Zero, 0f),
-            FinishCameraPosition = Vector3.One,
-            FinishCameraLookAt = Vector3.Zero,
-            Road = [new RoadPiece(RoadKind.Curve, 10f) { Centre = Vector2.Zero, Radius = 25f, StartAngle = 0f, EndAngle = 90f }],
-            Points = [],
-            Arrows = [],
-            PickPoint = default,
-            LoadedObject = default,
-        };
+        var file = Fixtures.RoadOnly(new RoadPiece(RoadKind.Curve, 10f) { Centre = Vector2.Zero, Radius = 25f, StartAngle = 0f, EndAngle = 90f });
         var edges = RoadEdges.Build(new GameObject(new Engine(), "Level"), file, RoadMap.Of(file), LevelLook.Town);
         var pieces = edges.Transform.Children.Select(c => (c.GameObject.Name, Middle: Flat(c.Position), Along: Vector2.Normalize(Flat(c.Forward)), Size: new Vector2(c.LocalScale.X, c.LocalScale.Z))).ToList();
 
