@@ -5,20 +5,22 @@
 # alike; the ratios are the medians of the rounds' own ratios to the floor. Processor time a frame counts every
 # thread's work, the software renderer's included, and holds best when the machine is busy. Where gcc is found,
 # bench/gl-draw-calls counts every OpenGL draw call of each frame shown (the UI's too): the last columns are the
-# median and the most in a frame.
+# median and the most in a frame. With -d each round also runs the level at Low without its 3D, without its UI, and
+# without either (the engine, the clear and showing the frame: the least a frame of the game can cost).
 #
-#   bench/frame-rates.sh [-r ROUNDS] [-s SECONDS] [-l LEVEL] [-b OTHER_GAME_DLL]
+#   bench/frame-rates.sh [-r ROUNDS] [-s SECONDS] [-l LEVEL] [-b OTHER_GAME_DLL] [-d]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-rounds=5 seconds=3 level=easy:1 other=""
-while getopts "r:s:l:b:" opt; do
+rounds=5 seconds=3 level=easy:1 other="" parts=""
+while getopts "r:s:l:b:d" opt; do
   case $opt in
     r) rounds=$OPTARG ;;
     s) seconds=$OPTARG ;;
     l) level=$OPTARG ;;
     b) other=$(realpath "$OPTARG") ;;
-    *) echo "usage: $0 [-r ROUNDS] [-s SECONDS] [-l LEVEL] [-b OTHER_GAME_DLL]" >&2; exit 2 ;;
+    d) parts=yes ;;
+    *) echo "usage: $0 [-r ROUNDS] [-s SECONDS] [-l LEVEL] [-b OTHER_GAME_DLL] [-d]" >&2; exit 2 ;;
   esac
 done
 
@@ -43,6 +45,12 @@ for q in 0 1 2 3 4 5; do
     commands+=("dotnet $other --prefs $work/prefs-other.dat --level $level --quality $q --bench $seconds")
   fi
 done
+if [ -n "$parts" ]; then
+  for left in 3d ui 3d,ui; do
+    names+=("q1-no-${left/,/+}")
+    commands+=("dotnet $game --prefs $work/prefs.dat --level $level --quality 1 --bench $seconds --leave-out $left")
+  done
+fi
 
 # One line a run: round, name, frames a second, processor milliseconds a frame, median and most draw calls a frame.
 for ((round = 1; round <= rounds; round++)); do
@@ -65,11 +73,11 @@ awk -v order="${names[*]}" '
   { fps[$2] = fps[$2] " " $3; cpu[$2] = cpu[$2] " " $4; calls[$2] = calls[$2] " " $5; if ($6 > most[$2]) most[$2] = $6; seen[$1, $2] = $3 }
   $2 == "floor" { floorFps[$1] = $3 }
   END {
-    printf "%-10s %10s %10s %14s %12s %10s\n", "run", "fps", "x floor", "processor ms", "draw calls", "at most"
+    printf "%-12s %10s %10s %14s %12s %10s\n", "run", "fps", "x floor", "processor ms", "draw calls", "at most"
     split(order, names, " ")
     for (k = 1; k in names; k++) {
       name = names[k]; ratios = ""
       for (r in floorFps) if (floorFps[r] > 0) ratios = ratios " " seen[r, name] / floorFps[r]
-      printf "%-10s %10.1f %10.2f %14.2f %12d %10d\n", name, median(fps[name]), median(ratios), median(cpu[name]), median(calls[name]), most[name]
+      printf "%-12s %10.1f %10.2f %14.2f %12d %10d\n", name, median(fps[name]), median(ratios), median(cpu[name]), median(calls[name]), most[name]
     }
   }' "$work/runs"

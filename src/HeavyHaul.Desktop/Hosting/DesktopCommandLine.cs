@@ -32,6 +32,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string?> when = Valued("--when", "MOMENT", "Count --at from a moment: start (default), main-menu, garage, cut-scene or win (the last two with --autopilot)");
     private readonly Option<string?> demoMeshes = Valued("--demo-meshes", "N", "Fill the demo scene up to N meshes");
     private readonly Option<string?> bench = Valued("--bench", "SECONDS", "Draw uncapped for SECONDS, log frame-rate figures, then quit");
+    private readonly Option<string?> leaveOut = Valued("--leave-out", "PARTS", $"With --bench: draw every frame without the 3D, the UI or both ({DrawingLeftOutNames.Names}), to measure what the rest costs");
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "Let the autopilot drive: the level named by --level, else the test track to its parking bay" };
     private readonly Option<string?> soak = Valued("--soak", "ROUNDS", "The autopilot plays every level, round after round, and logs the memory after each round");
     private readonly Option<string?> showAd = Valued("--show-ad", "KIND", "Show one ad as soon as the network has it: banner, interstitial or rewarded");
@@ -51,7 +52,7 @@ internal sealed class DesktopCommandLine
         error ??= Console.Error;
         var root = new RootCommand("HeavyHaul: deliver loads by truck.")
         {
-            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, when, demoMeshes, bench, autopilot, soak,
+            width, height, fullscreen, prefs, quality, scene, level, screenshot, at, when, demoMeshes, bench, leaveOut, autopilot, soak,
             showAd, adFill, adLatency, adLost, adShowFailures, headless,
         };
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -101,6 +102,11 @@ internal sealed class DesktopCommandLine
             }) ?? PictureMoment.Start,
             DemoMeshes = values.Whole(demoMeshes, 1, 100_000),
             BenchSeconds = values.Number(bench, 0, 3600, "a number of seconds"),
+            LeaveOut = values.Parsed(leaveOut, (string text, out DrawingLeftOut parts, out string why) =>
+            {
+                why = $"must be {DrawingLeftOutNames.Names}";
+                return DrawingLeftOutNames.TryParse(text, out parts);
+            }) ?? DrawingLeftOut.None,
             Autopilot = r.GetValue(autopilot),
             SoakRounds = values.Whole(soak, 1, 1_000_000),
             ShowAd = values.Parsed(showAd, (string text, out AdFormat format, out string why) =>
@@ -135,6 +141,11 @@ internal sealed class DesktopCommandLine
         if (r.GetResult(when) is not null && options.ScreenshotPath is null)
         {
             problems.Add("--when needs --screenshot.");
+        }
+
+        if (r.GetResult(leaveOut) is not null && options.BenchSeconds is null)
+        {
+            problems.Add("--leave-out needs --bench.");
         }
 
         if (options.Autopilot && options.Scene is { } scene && scene != TestTrackScene.Name)

@@ -57,8 +57,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             marks.Mark("window");
             using var audio = AudioOutput.Open();
-            using var loop = new WindowLoop(engine, window, audio);
+            using var loop = new WindowLoop(engine, window, audio, options.LeaveOut);
             engine.Log($"Window: {window.Width}x{window.Height}, quality {engine.Application.QualityNames[engine.Application.QualityLevel]}, scene {scene}");
+            if (options.LeaveOut != DrawingLeftOut.None)
+            {
+                engine.Log($"Drawing: every frame leaves out {DrawingLeftOutNames.Describe(options.LeaveOut)}");
+            }
+
             marks.Mark("drawing set up");
             engine.Scenes.LoadSceneNow(scene);
             marks.Mark("first scene");

@@ -35,6 +35,9 @@ internal sealed record DesktopOptions
     /// <summary>Draw with no frame cap for this many seconds, log frame-rate figures, then quit.</summary>
     public double? BenchSeconds { get; init; }
 
+    /// <summary>What a bench run leaves out of every frame.</summary>
+    public DrawingLeftOut LeaveOut { get; init; }
+
     /// <summary>The autopilot drives the test track to its bay.</summary>
     public bool Autopilot { get; init; }
 

@@ -29,13 +29,15 @@ internal sealed class WindowLoop : IDisposable
     private readonly FramePacer pacer = new();
     private readonly SceneRenderer renderer;
     private readonly UiRenderer ui = new();
+    private readonly DrawingLeftOut leftOut;
     private readonly Stopwatch clock = new();
     private int frame;
     private double previousEnded;
 
-    public WindowLoop(Engine engine, GameWindow window, AudioOutput audio)
+    public WindowLoop(Engine engine, GameWindow window, AudioOutput audio, DrawingLeftOut leftOut)
     {
         this.engine = engine;
+        this.leftOut = leftOut;
         this.window = window;
         this.audio = audio;
         DeviceInput.LoadGamepadMappings(engine);
@@ -149,8 +151,19 @@ internal sealed class WindowLoop : IDisposable
     {
         Raylib.BeginDrawing();
         int width = window.Width, height = window.Height;
-        renderer.Draw(engine, width, height);
-        ui.Draw(engine, width, height);
+        if ((leftOut & DrawingLeftOut.Scene) == 0)
+        {
+            renderer.Draw(engine, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(RaylibMath.ToRaylib(SceneRenderer.NoCameraColor));
+        }
+
+        if ((leftOut & DrawingLeftOut.Ui) == 0)
+        {
+            ui.Draw(engine, width, height);
+        }
     }
 
     public void Dispose()

@@ -93,6 +93,19 @@ public class CommandLineTests
         Assert.Equal(new DesktopOptions { ScreenshotPath = "win.png", ScreenshotAt = 3, ScreenshotWhen = expected }, options);
     }
 
+    [Theory]
+    [InlineData("3d", "Scene")]
+    [InlineData("UI", "Ui")]
+    [InlineData("ui, 3d", "Scene, Ui")]
+    public void ABenchCanLeaveTheSceneOrTheUiOut(string parts, string name)
+    {
+        var leftOut = Enum.Parse<DrawingLeftOut>(name);
+        var (code, options, _, error) = Run("--bench", "3", "--leave-out", parts);
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { BenchSeconds = 3, LeaveOut = leftOut }, options);
+    }
+
     [Fact]
     public void LeftOutOptionsAreLeftToThePreferences()
     {
@@ -138,6 +151,9 @@ public class CommandLineTests
     [InlineData("@/tmp", "'@/tmp'")]
     [InlineData("--when lunch --screenshot s.png", "--when must be start, main-menu, garage, cut-scene or win, not 'lunch'.")]
     [InlineData("--when win", "--when needs --screenshot")]
+    [InlineData("--leave-out ui", "--leave-out needs --bench.")]
+    [InlineData("--leave-out sky --bench 1", "--leave-out must be 3d, ui or 3d,ui, not 'sky'.")]
+    [InlineData("--leave-out 3d,,ui --bench 1", "--leave-out must be 3d, ui or 3d,ui, not '3d,,ui'.")]
     public void BadValuesExitWithCodeTwoAndSayWhatIsWrong(string args, string message)
     {
         var (code, options, _, error) = Run(args.Split(' '));
